@@ -1,0 +1,8 @@
+namespace Pawlette.Platform.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
