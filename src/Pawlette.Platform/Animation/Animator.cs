@@ -1,0 +1,104 @@
+using Pawlette.Platform.Core;
+
+namespace Pawlette.Platform.Animation;
+
+/// <summary>Plays named states on its object, holds integer parameters and raises events at set times.</summary>
+public sealed class Animator : Component
+{
+    private Dictionary<string, AnimationState> states = [];
+    private Dictionary<string, int> integers = [];
+    private AnimationState? current;
+    private float time;
+
+    /// <summary>Raised with the event's name when a playing state passes it.</summary>
+    public event Action<string>? EventRaised;
+
+    /// <summary>Raised when an integer parameter changes: (name, value).</summary>
+    public event Action<string, int>? IntegerChanged;
+
+    public string? CurrentState => current?.Name;
+
+    /// <summary>Seconds into the current state.</summary>
+    public float StateTime => time;
+
+    public void AddState(AnimationState state) => states[state.Name] = state;
+
+    public bool HasState(string name) => states.ContainsKey(name);
+
+    /// <summary>Starts the named state from its beginning; an unknown name is logged and ignored.</summary>
+    public void Play(string stateName)
+    {
+        if (!states.TryGetValue(stateName, out var state))
+        {
+            Log.Warning($"[Animator.Play] '{SceneObject.Name}' has no state '{stateName}'");
+            return;
+        }
+
+        current = state;
+        time = 0f;
+        state.Sample(this, 0f);
+    }
+
+    public void SetInteger(string name, int value)
+    {
+        if (integers.TryGetValue(name, out var old) && old == value)
+        {
+            return;
+        }
+
+        integers[name] = value;
+        IntegerChanged?.Invoke(name, value);
+    }
+
+    public int GetInteger(string name) => integers.TryGetValue(name, out var v) ? v : 0;
+
+    protected internal override void Update()
+    {
+        if (current is null)
+        {
+            return;
+        }
+
+        var before = time;
+        time += Time.DeltaTime;
+        foreach (var (at, name) in current.Events)
+        {
+            if (at > before && at <= time)
+            {
+                EventRaised?.Invoke(name);
+            }
+        }
+
+        if (current.Duration <= 0f)
+        {
+            current.Sample(this, 1f);
+            return;
+        }
+
+        if (time >= current.Duration)
+        {
+            if (current.Loop)
+            {
+                time %= current.Duration;
+            }
+            else
+            {
+                var finished = current;
+                current = null;
+                finished.Sample(this, 1f);
+                return;
+            }
+        }
+
+        current.Sample(this, time / current.Duration);
+    }
+
+    protected internal override void OnCloned()
+    {
+        states = new Dictionary<string, AnimationState>(states);
+        integers = [];
+        current = null;
+        EventRaised = null;
+        IntegerChanged = null;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+
+namespace Pawlette.Platform.Core;
+
+/// <summary>A running timed routine. Belongs to the component that started it.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    internal Component Owner { get; }
+
+    internal IEnumerator Body { get; }
+
+    internal double ResumeAt;
+
+    internal long YieldFrame;
+
+    internal bool WaitsEndOfFrame;
+
+    internal Routine? WaitsFor;
+
+    /// <summary>False once the routine has finished or was stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+}

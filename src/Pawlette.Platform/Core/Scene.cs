@@ -1,0 +1,225 @@
+using System.Numerics;
+using Pawlette.Platform.Physics;
+using Pawlette.Platform.UI;
+
+namespace Pawlette.Platform.Core;
+
+/// <summary>
+/// The frame loop and the owner of every scene object. One <see cref="Tick"/> runs, in order: the main-loop
+/// queue, input (and the UI's share of it), pending starts, updates, routines, end-of-frame routines,
+/// end-of-frame destruction. Drawing is the backend's and never changes state.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component> components = new(256);
+    private readonly List<SceneObject> toDestroy = new(32);
+    private bool componentsDirty;
+
+    public Scene(int seed, IIntSettings? settings = null)
+    {
+        Random = new GameRandom(seed);
+        Settings = settings ?? new MemoryIntSettings();
+        Routines = new RoutineRunner(Clock);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public Clock Clock { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; } = new();
+
+    public MainLoopQueue MainLoop { get; } = new();
+
+    public IIntSettings Settings { get; set; }
+
+    public RoutineRunner Routines { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The UI element that this frame's pointer press landed on, or null; a press on the UI is not a tap on the game.</summary>
+    public SceneObject? CurrentSelection { get; private set; }
+
+    /// <summary>Frames since the scene started; the same as <see cref="Clock.FrameCount"/>.</summary>
+    public long FrameCount => Clock.FrameCount;
+
+    /// <summary>Every live component in creation order; backends walk it to draw.</summary>
+    public IReadOnlyList<Component> Components => components;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
+    {
+        var obj = new SceneObject(this, name, active);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent.Transform, false);
+        }
+
+        obj.RefreshHierarchyState();
+        return obj;
+    }
+
+    /// <summary>An object kept out of the live scene: its components never run; clones of it do.</summary>
+    public SceneObject CreateTemplate(string name)
+    {
+        var obj = new SceneObject(this, name, true) { IsTemplate = true };
+        return obj;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> at a world position, with no rotation, active.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, SceneObject? parent = null)
+    {
+        var copy = TemplateCloner.Clone(this, template);
+        copy.Transform.LocalEulerAngles = Vector3.Zero;
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent.Transform, false);
+        }
+
+        copy.Transform.Position = position;
+        if (template.IsTemplate && !copy.ActiveSelf)
+        {
+            copy.SetActive(true);
+        }
+
+        copy.RefreshHierarchyState();
+        return copy;
+    }
+
+    internal SceneObject CreateDetached(string name, bool active) => new(this, name, active);
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.MarkedForDestroy)
+        {
+            return;
+        }
+
+        obj.MarkedForDestroy = true;
+        toDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys the object and its children now: disable and destroy hooks run, routines stop.</summary>
+    public void DestroyImmediate(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        DestroyTree(obj);
+        obj.Transform.DetachFromParentRaw();
+        componentsDirty = true;
+    }
+
+    /// <summary>The single live component of a kind whose object is active, or null.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Tick(float dt)
+    {
+        Clock.Advance(dt);
+        MainLoop.Drain();
+        CurrentSelection = Input.PointerDown ? UiEvents.Route(this, Input) : null;
+        RunStarts();
+        RunUpdates();
+        Routines.ResumeDue();
+        Routines.ResumeEndOfFrame();
+        FlushDestroyed();
+        Input.Clear();
+    }
+
+    internal void Register(Component component)
+    {
+        components.Add(component);
+    }
+
+    private void RunStarts()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Started && c.IsActiveAndEnabled && !c.SceneObject.IsTemplate)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                c.Update();
+            }
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        // Destroying may mark more objects; walk by index so they are handled in this frame too.
+        for (var i = 0; i < toDestroy.Count; i++)
+        {
+            var obj = toDestroy[i];
+            if (!obj.IsDestroyed)
+            {
+                DestroyTree(obj);
+                obj.Transform.DetachFromParentRaw();
+                componentsDirty = true;
+            }
+        }
+
+        toDestroy.Clear();
+        if (componentsDirty)
+        {
+            componentsDirty = false;
+            components.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+
+    private static void DestroyTree(SceneObject obj)
+    {
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyTree(obj.Transform.GetChild(i).SceneObject);
+        }
+
+        foreach (var c in obj.components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            c.RunDisable();
+            c.StopAllRoutines();
+            try
+            {
+                c.OnDestroy();
+            }
+            finally
+            {
+                c.IsDestroyed = true;
+            }
+        }
+
+        obj.IsDestroyed = true;
+    }
+}

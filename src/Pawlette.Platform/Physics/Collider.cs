@@ -1,0 +1,52 @@
+using System.Numerics;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Graphics;
+
+namespace Pawlette.Platform.Physics;
+
+/// <summary>A mesh collider: ray casts test the mesh's triangles at the object's transform.</summary>
+public sealed class Collider : Component
+{
+    /// <summary>The shape; when null, the mesh of the object's renderer.</summary>
+    public Mesh? Mesh { get; set; }
+
+    internal Mesh? Shape => Mesh ?? SceneObject.GetComponent<MeshRenderer>()?.Mesh;
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 point)
+    {
+        distance = 0f;
+        point = default;
+        var shape = Shape;
+        if (shape is null)
+        {
+            return false;
+        }
+
+        var world = Transform.WorldMatrix;
+        var broad = shape.LocalBounds.Transformed(world).Intersect(origin, direction, maxDistance);
+        if (broad is null)
+        {
+            return false;
+        }
+
+        Matrix4x4.Invert(world, out var inverse);
+        var localOrigin = Vector3.Transform(origin, inverse);
+        var localEnd = Vector3.Transform(origin + (direction * maxDistance), inverse);
+        var localDir = localEnd - localOrigin;
+        var localLength = localDir.Length();
+        if (localLength < 1e-9f)
+        {
+            return false;
+        }
+
+        localDir /= localLength;
+        if (!shape.Raycast(localOrigin, localDir, localLength, out var localT))
+        {
+            return false;
+        }
+
+        point = Vector3.Transform(localOrigin + (localDir * localT), world);
+        distance = Vector3.Distance(origin, point);
+        return distance <= maxDistance;
+    }
+}

@@ -1,0 +1,13 @@
+using Pawlette.Platform.Core;
+
+namespace Pawlette.Platform.UI;
+
+/// <summary>Fades a UI subtree and switches its buttons and pointer catching as one.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float Alpha { get; set; } = 1f;
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+}

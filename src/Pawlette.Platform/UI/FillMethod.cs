@@ -1,0 +1,13 @@
+namespace Pawlette.Platform.UI;
+
+public enum FillMethod
+{
+    /// <summary>The whole image.</summary>
+    None,
+
+    /// <summary>From the left edge, <see cref="Image.FillAmount"/> of the width.</summary>
+    Horizontal,
+
+    /// <summary>A pie clockwise from the top.</summary>
+    Radial360,
+}

@@ -1,0 +1,8 @@
+namespace Pawlette.Platform.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Pawlette.Platform.Core;
+
+namespace Pawlette.Platform.UI;
+
+/// <summary>Routes a pointer press to the topmost UI element under it and presses its button.</summary>
+public static class UiEvents
+{
+    /// <summary>The object of the element that took the press, or null when the press is the game's.</summary>
+    public static SceneObject? Route(Scene scene, InputState input)
+    {
+        if (input.PointerPosition is not { } point)
+        {
+            return null;
+        }
+
+        SceneObject? hit = null;
+        var bestOrder = int.MinValue;
+        var components = scene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Canvas canvas || !canvas.IsActiveAndEnabled || canvas.SortOrder < bestOrder)
+            {
+                continue;
+            }
+
+            var found = HitTest(canvas.SceneObject, point);
+            if (found is not null)
+            {
+                hit = found;
+                bestOrder = canvas.SortOrder;
+            }
+        }
+
+        if (hit is null)
+        {
+            return null;
+        }
+
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var button = t.SceneObject.GetComponent<Button>();
+            if (button is not null)
+            {
+                button.Click();
+                break;
+            }
+        }
+
+        return hit;
+    }
+
+    /// <summary>The last-drawn element under the point in this subtree (children draw over parents).</summary>
+    public static SceneObject? HitTest(SceneObject root, Vector2 point)
+    {
+        if (!root.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var group = root.GetComponent<CanvasGroup>();
+        if (group is not null && !group.BlocksRaycasts)
+        {
+            return null;
+        }
+
+        for (var i = root.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var found = HitTest(root.Transform.GetChild(i).SceneObject, point);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        for (var i = 0; i < root.ComponentCount; i++)
+        {
+            if (root.GetComponentAt(i) is UiElement { RaycastTarget: true } element && element.IsActiveAndEnabled &&
+                element.RectTransform.CanvasRect.Contains(point))
+            {
+                return root;
+            }
+        }
+
+        return null;
+    }
+}

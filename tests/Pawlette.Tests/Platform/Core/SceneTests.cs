@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using Pawlette.Platform.Core;
+
+namespace Pawlette.Tests.Platform.Core;
+
+public sealed class SceneTests
+{
+    private sealed class Probe : Component
+    {
+        public List<string> Calls { get; } = [];
+
+        public Probe? Partner;
+
+        public Probe[] Pieces = [];
+
+        public List<int> Counters = [];
+
+        protected internal override void Awake() => Calls.Add("awake");
+
+        protected internal override void OnEnable() => Calls.Add("enable");
+
+        protected internal override void Start() => Calls.Add("start");
+
+        protected internal override void Update() => Calls.Add("update");
+
+        protected internal override void OnDisable() => Calls.Add("disable");
+
+        protected internal override void OnDestroy() => Calls.Add("destroy");
+
+        public IEnumerator Steps()
+        {
+            Calls.Add("r0");
+            yield return null;
+            Calls.Add("r1");
+            yield return Wait.Seconds(0.5f);
+            Calls.Add("r2");
+        }
+    }
+
+    [Fact]
+    public void HooksRunOnceInOrderAndOnlyOnRealChanges()
+    {
+        var scene = new Scene(1);
+        var obj = scene.CreateObject("a");
+        var p = obj.AddComponent<Probe>();
+        obj.SetActive(true);
+        scene.Tick(0.1f);
+        obj.SetActive(false);
+        obj.SetActive(false);
+        scene.Tick(0.1f);
+        obj.SetActive(true);
+        scene.Tick(0.1f);
+        scene.DestroyImmediate(obj);
+        Assert.Equal(["awake", "enable", "start", "update", "disable", "enable", "update", "disable", "destroy"], p.Calls);
+    }
+
+    [Fact]
+    public void RoutineRunsToFirstYieldAtOnceThenOncePerFrameAndWaitsSeconds()
+    {
+        var scene = new Scene(1);
+        var p = scene.CreateObject("a").AddComponent<Probe>();
+        scene.Tick(0.1f);
+        p.Calls.Clear();
+        p.StartRoutine(p.Steps());
+        Assert.Equal(["r0"], p.Calls);
+        scene.Tick(0.1f);
+        Assert.Equal(["r0", "update", "r1"], p.Calls);
+        scene.Tick(0.3f);
+        Assert.DoesNotContain("r2", p.Calls);
+        scene.Tick(0.3f);
+        Assert.Contains("r2", p.Calls);
+    }
+
+    [Fact]
+    public void DeactivatingStopsRoutines()
+    {
+        var scene = new Scene(1);
+        var obj = scene.CreateObject("a");
+        var p = obj.AddComponent<Probe>();
+        p.StartRoutine(p.Steps());
+        obj.SetActive(false);
+        obj.SetActive(true);
+        scene.Tick(1f);
+        scene.Tick(1f);
+        Assert.DoesNotContain("r1", p.Calls);
+    }
+
+    [Fact]
+    public void InstantiateRemapsReferencesIntoTheCopyAndCopiesLists()
+    {
+        var scene = new Scene(1);
+        var template = scene.CreateTemplate("ring");
+        var root = template.AddComponent<Probe>();
+        var child = scene.CreateObject("piece", template);
+        var piece = child.AddComponent<Probe>();
+        root.Partner = piece;
+        root.Pieces = [piece];
+        root.Counters.Add(1);
+        Assert.False(child.ActiveInHierarchy);
+
+        var copy = scene.Instantiate(template, new Vector3(0, 12, 0));
+        var copyRoot = copy.GetComponent<Probe>()!;
+        var copyPiece = copy.Transform.GetChild(0).SceneObject.GetComponent<Probe>()!;
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.NotSame(root, copyRoot);
+        Assert.Same(copyPiece, copyRoot.Partner);
+        Assert.Same(copyPiece, copyRoot.Pieces[0]);
+        Assert.NotSame(root.Counters, copyRoot.Counters);
+        Assert.Equal(12f, copy.Transform.Position.Y);
+        Assert.Empty(root.Calls);
+        Assert.Equal(["awake", "enable"], copyPiece.Calls);
+    }
+
+    [Fact]
+    public void DestroyWaitsForTheEndOfTheFrameAndFindSkipsInactive()
+    {
+        var scene = new Scene(1);
+        var obj = scene.CreateObject("a");
+        var p = obj.AddComponent<Probe>();
+        scene.Destroy(obj);
+        Assert.False(obj.IsDestroyed);
+        Assert.Same(p, scene.FindComponent<Probe>());
+        scene.Tick(0.1f);
+        Assert.True(obj.IsDestroyed);
+        Assert.Null(scene.FindComponent<Probe>());
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPositionAndEulerRoundTrips()
+    {
+        var scene = new Scene(1);
+        var parent = scene.CreateObject("rotator");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalPosition = new Vector3(0, -1, 0);
+        var ring = scene.CreateObject("ring");
+        ring.Transform.Position = new Vector3(0, 2, 3);
+        ring.Transform.SetParent(parent.Transform);
+        var p = ring.Transform.Position;
+        Assert.Equal(0f, p.X, 3);
+        Assert.Equal(2f, p.Y, 3);
+        Assert.Equal(3f, p.Z, 3);
+        Assert.Equal(new Vector3(0, 270, 0).Y, ring.Transform.LocalEulerAngles.Y, 2);
+        ring.Transform.LocalEulerAngles = Vector3.Zero;
+        Assert.Equal(90f, ring.Transform.EulerAngles.Y, 2);
+    }
+}
