@@ -48,13 +48,14 @@ public sealed class ServiceHub
     internal static void ResetForTests() => s_current = null;
 
     /// <summary>
-    /// Builds the local stand-ins over the data folder. <paramref name="assetsFolder"/> holds "Localisation/".
+    /// Builds the local stand-ins over the data folder. <paramref name="assetsFolder"/> holds "Localisation/";
+    /// the game-services account is the person logged in to this computer unless <paramref name="localAccount"/> is given.
     /// </summary>
-    public static ServiceHub CreateLocal(DataFolder dataFolder, AppSettings settings, MainLoopQueue mainLoop, string assetsFolder, TimeProvider? time = null)
+    public static ServiceHub CreateLocal(DataFolder dataFolder, AppSettings settings, MainLoopQueue mainLoop, string assetsFolder, TimeProvider? time = null, string? localAccount = null)
     {
         var clock = time ?? TimeProvider.System;
         var files = new JsonFiles(dataFolder);
-        var cloudAuth = new LocalCloudAuth(files, mainLoop, settings.Services);
+        var cloudAuth = new LocalCloudAuth(files, mainLoop, settings.Services, clock);
         return new ServiceHub
         {
             MainLoop = mainLoop,
@@ -62,7 +63,7 @@ public sealed class ServiceHub
             Files = files,
             CloudAuth = cloudAuth,
             Database = new EmbeddedRealtimeDatabase(dataFolder, cloudAuth, mainLoop, settings.Services, AccessRule),
-            GameServices = new LocalGameServices(files, mainLoop, settings.Services, Environment.UserName, clock),
+            GameServices = new LocalGameServices(files, mainLoop, settings.Services, localAccount ?? Environment.UserName, clock),
             Analytics = new FileAnalyticsService(files, settings.Services, clock),
             Localisation = TableLocalisation.FromOperatingSystem(Path.Combine(assetsFolder, "Localisation"), settings.Services),
             Settings = settings,
