@@ -169,7 +169,10 @@ public sealed class Player
         PlayerData.Instance.CurrLevel = CurrLevel;
         PlayerData.Instance.CurrTextureIndex = CurrTextureIndex;
         PlayerData.Instance.HasNoAds = HasNoAds;
-        PlayerData.Save();
+        if (ServiceHub.IsInstalled)
+        {
+            PlayerData.Save();
+        }
 
         var database = DatabaseInterface.Instance;
         database.UpdatePlayerValue("CurrLevel", CurrLevel);

@@ -21,6 +21,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     private readonly OrderedWorker worker = new("realtime-database");
     private SqliteJsonStore? store;
     private string? databaseUrl;
+    private bool disposed;
 
     public EmbeddedRealtimeDatabase(DataFolder folder, ICloudAuth auth, MainLoopQueue mainLoop, ServiceBehaviours behaviours, DatabaseAccessRule rule)
     {
@@ -142,6 +143,12 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         worker.Post(() => store?.Dispose());
         worker.Dispose();
     }
