@@ -1,0 +1,23 @@
+namespace Pawlette;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    public bool AutoPlay { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int? Levels { get; init; }
+
+    public long? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Report { get; init; }
+
+    public bool Help { get; init; }
+}
