@@ -24,6 +24,9 @@ public sealed class DatabaseInterface
 
     public event SignalOnPlayerLoadedHandler? SignalOnPlayerLoaded;
 
+    /// <summary>Raised on the main loop when the player record could not be had; the start screen offers a retry.</summary>
+    public event Action<string>? SignalOnPlayerLoadFailed;
+
     public static DatabaseInterface Instance => s_instance ??= new DatabaseInterface();
 
     public bool IsFullyInstanciate => m_isFullyInstanciate;
@@ -54,7 +57,8 @@ public sealed class DatabaseInterface
             Init();
         }
 
-        if (m_user != null)
+        // A load that failed may be asked again; one that succeeded is final for this launch.
+        if (m_isFullyInstanciate)
         {
             return;
         }
@@ -63,6 +67,7 @@ public sealed class DatabaseInterface
         if (m_user == null)
         {
             Log.Error("[DatabaseInterface.LoadPlayer] Impossible to get the auth user");
+            SignalOnPlayerLoadFailed?.Invoke("no signed-in user");
             return;
         }
 
@@ -104,6 +109,7 @@ public sealed class DatabaseInterface
             if (!result.IsSucceeded)
             {
                 Log.Error("[DatabaseInterface._loadPlayer] Impossible to load players..." + result.Error);
+                SignalOnPlayerLoadFailed?.Invoke(result.Error ?? "the read failed");
                 return;
             }
 
@@ -117,6 +123,7 @@ public sealed class DatabaseInterface
                 catch (JsonException e)
                 {
                     Log.Error("[DatabaseInterface._loadPlayer] Impossible to load players..." + e.Message);
+                    SignalOnPlayerLoadFailed?.Invoke(e.Message);
                     return;
                 }
 
