@@ -132,8 +132,10 @@ public sealed class RaylibBackend : IBackend
         EnsureTarget();
         BeginTextureMode(target);
         ClearBackground(ClearColor);
+        BeginFrameBlend();
         world.Draw(scene);
         ui.Draw(scene, target.Texture.Width, target.Texture.Height);
+        EndBlendMode();
         EndTextureMode();
         hasFrame = true;
 
@@ -142,6 +144,18 @@ public sealed class RaylibBackend : IBackend
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         DrawTexturePro(target.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
         EndDrawing();
+    }
+
+    // Plain alpha blending would also blend the frame's own alpha, leaving see-through holes wherever something
+    // translucent was drawn; keep the frame opaque by adding coverage to alpha instead.
+    private static void BeginFrameBlend()
+    {
+        const int SrcAlpha = 0x0302;
+        const int OneMinusSrcAlpha = 0x0303;
+        const int One = 1;
+        const int Add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     private void EnsureTarget()
@@ -185,6 +199,7 @@ public sealed class RaylibBackend : IBackend
 
         var image = LoadImageFromTexture(target.Texture);
         ImageFlipVertical(ref image);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         if (supersample > 1)
         {
             ImageResize(ref image, image.Width / supersample, image.Height / supersample);

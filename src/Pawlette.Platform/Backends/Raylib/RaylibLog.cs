@@ -14,7 +14,8 @@ internal static unsafe partial class RaylibLog
 
     public static void Install()
     {
-        SetTraceLogLevel(TraceLogLevel.Info);
+        // Raylib's info lines (every upload and unload) would drown ours; its warnings and errors matter.
+        SetTraceLogLevel(TraceLogLevel.Warning);
         SetTraceLogCallback(&OnTrace);
     }
 

@@ -14,7 +14,6 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
-    private const int ShadowLayers = 6;
     private readonly List<Canvas> canvases = new(8);
     private readonly TextRenderer text;
     private readonly IconAtlas icons;
@@ -176,21 +175,42 @@ internal sealed unsafe class UiRenderer
         DrawRectangleRounded(r, MathF.Min(1f, radius * 2f / min), segments, color);
     }
 
-    // Stacked, growing, faint copies below the shape read as a soft shadow falling downwards.
-    private static void DrawShadow(Rectangle r, float radius, float size, float alpha)
+    // A soft box a little larger than the shape and dropped below it; one batched nine-slice of the soft disc icon.
+    private void DrawShadow(Rectangle r, float radius, float size, float alpha)
     {
-        var drop = size * 0.45f;
-        var layerAlpha = (int)(255f * alpha * 0.07f);
-        if (layerAlpha <= 0)
+        var a = (int)(255f * alpha * 0.3f);
+        if (a <= 0)
         {
             return;
         }
 
-        var color = new RlColor(30, 20, 60, layerAlpha);
-        for (var i = ShadowLayers; i >= 1; i--)
+        var spread = size * 0.6f;
+        var box = new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
+        var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
+        DrawSoftBox(box, corner, new RlColor(30, 20, 60, a));
+    }
+
+    private void DrawSoftBox(Rectangle box, float corner, RlColor color)
+    {
+        var src = icons.Source("circle");
+        var half = src.Width * 0.5f;
+        Span<float> sx = [src.X, src.X + half - 0.5f, src.X + half + 0.5f, src.X + src.Width];
+        Span<float> sy = [src.Y, src.Y + half - 0.5f, src.Y + half + 0.5f, src.Y + src.Height];
+        Span<float> dx = [box.X, box.X + corner, box.X + box.Width - corner, box.X + box.Width];
+        Span<float> dy = [box.Y, box.Y + corner, box.Y + box.Height - corner, box.Y + box.Height];
+        for (var row = 0; row < 3; row++)
         {
-            var e = size * i / ShadowLayers;
-            Rounded(new Rectangle(r.X - (e * 0.6f), r.Y - (e * 0.3f) + drop, r.Width + (e * 1.2f), r.Height + (e * 0.9f)), radius + e, color);
+            for (var col = 0; col < 3; col++)
+            {
+                var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (dest.Width <= 0f || dest.Height <= 0f)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, color);
+            }
         }
     }
 

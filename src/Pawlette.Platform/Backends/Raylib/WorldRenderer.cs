@@ -11,7 +11,7 @@ namespace Pawlette.Platform.Backends.Raylib;
 
 /// <summary>
 /// The 3D pass: the gradient background, then lit meshes, then transparent meshes and particles, each group in
-/// <see cref="MeshRenderer.RenderOrder"/>. The scene's transforms follow a left-handed convention (+X to the right
+/// <see cref="MeshRenderer.RenderOrder"/>, under the frame's blend mode (see <see cref="RaylibBackend"/>). The scene's transforms follow a left-handed convention (+X to the right
 /// of a camera looking along +Z), so the world is drawn mirrored in X into raylib's right-handed space.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
@@ -73,13 +73,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         DrawGradients();
         DrawLit();
-        BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         DrawTransparent();
         DrawParticles(rlCamera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
     }

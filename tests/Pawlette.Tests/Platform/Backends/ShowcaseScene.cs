@@ -120,7 +120,7 @@ internal static class ShowcaseScene
         caption.Text = "Play <sprite index=1>";
         caption.FontSize = 76f;
 
-        var wrap = Ui<Label>(scene, root, new Vector2(1f, 1f), new Vector2(-250f, -330f), new Vector2(360f, 200f));
+        var wrap = Ui<Label>(scene, root, new Vector2(1f, 0f), new Vector2(-230f, 720f), new Vector2(360f, 200f));
         wrap.Text = "A longer line that wraps inside its box";
         wrap.FontSize = 44f;
         wrap.Align = TextAlign.Right;
