@@ -24,6 +24,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
+        RaylibLog.Install();
         InitAudioDevice();
         IsReady = IsAudioDeviceReady();
         if (!IsReady)

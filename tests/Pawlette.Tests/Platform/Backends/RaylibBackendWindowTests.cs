@@ -4,6 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Pawlette.Tests.Platform.Backends;
 
+[Collection(RaylibCollection.Name)]
 public sealed class RaylibBackendWindowTests
 {
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "Comfortaa-Bold.ttf");
