@@ -96,7 +96,8 @@ public sealed class RaylibBackend : IBackend
     private void ReadInput(InputState input)
     {
         var touching = GetTouchPointCount() > 0;
-        var touchDown = touching && !wasTouching;
+        // Desktop raylib counts mouse buttons as touches too; only the left one is a tap.
+        var touchDown = touching && !wasTouching && !IsMouseButtonDown(MouseButton.Right) && !IsMouseButtonDown(MouseButton.Middle);
         wasTouching = touching;
         if (IsMouseButtonPressed(MouseButton.Left) || touchDown)
         {
