@@ -1,0 +1,42 @@
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Pawlette.Platform.Backends.Raylib;
+
+/// <summary>A mesh's GPU copy, kept in <see cref="Graphics.Mesh.BackendHandle"/> from its first draw.</summary>
+internal sealed unsafe class MeshUpload
+{
+    public RlMesh Mesh;
+
+    public Graphics.Mesh? Source;
+
+    public static MeshUpload Create(Graphics.Mesh source)
+    {
+        var m = new RlMesh(source.Vertices.Length, source.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        for (var i = 0; i < source.Vertices.Length; i++)
+        {
+            var v = source.Vertices[i];
+            var n = source.Normals[i];
+            var uv = source.Uvs[i];
+            m.Vertices[(i * 3) + 0] = v.X;
+            m.Vertices[(i * 3) + 1] = v.Y;
+            m.Vertices[(i * 3) + 2] = v.Z;
+            m.Normals[(i * 3) + 0] = n.X;
+            m.Normals[(i * 3) + 1] = n.Y;
+            m.Normals[(i * 3) + 2] = n.Z;
+            m.TexCoords[(i * 2) + 0] = uv.X;
+            m.TexCoords[(i * 2) + 1] = uv.Y;
+        }
+
+        for (var i = 0; i < source.Indices.Length; i++)
+        {
+            m.Indices[i] = source.Indices[i];
+        }
+
+        Raylib_cs.Raylib.UploadMesh(ref m, false);
+        return new MeshUpload { Mesh = m };
+    }
+}

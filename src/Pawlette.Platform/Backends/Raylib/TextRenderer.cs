@@ -1,0 +1,275 @@
+using System.Numerics;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Pawlette.Platform.Backends.Raylib;
+
+/// <summary>
+/// Draws labels: one TTF rasterised large with mipmaps and trilinear filtering, so it stays crisp from small
+/// print to titles; rich-text runs; word wrap inside the label's rectangle; an optional dark outline.
+/// </summary>
+internal sealed unsafe class TextRenderer : IDisposable
+{
+    private const float SpriteGap = 0.12f;
+    private static readonly Vector2[] OutlineDirections = MakeDirections(12);
+
+    private readonly RichTextParser parser = new();
+    private readonly List<RichTextRun> runs = new(16);
+    private readonly List<LabelCache> caches = new(64);
+    private readonly Func<IntPtr, float> measure;
+    private readonly IconAtlas icons;
+    private readonly bool ownsFont;
+    private Font font;
+    private int sweep;
+
+    public TextRenderer(string? fontPath, int rasterSize, IconAtlas icons)
+    {
+        this.icons = icons;
+        measure = MeasureUnit;
+        if (fontPath is not null && File.Exists(fontPath))
+        {
+            var codepoints = FontCodepoints();
+            font = LoadFontEx(fontPath, rasterSize, codepoints, codepoints.Length);
+            ownsFont = font.Texture.Id != 0;
+        }
+
+        if (!ownsFont)
+        {
+            Log.Warning($"[TextRenderer.TextRenderer] font '{fontPath}' not found; using the built-in font");
+            font = GetFontDefault();
+            return;
+        }
+
+        var texture = font.Texture;
+        GenTextureMipmaps(ref texture);
+        font.Texture = texture;
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+    }
+
+    /// <summary>Draws a label inside <paramref name="rect"/> (target pixels); <paramref name="k"/> is target pixels per canvas pixel.</summary>
+    public void Draw(Label label, Rectangle rect, float k, float alpha)
+    {
+        var cache = CacheOf(label);
+        var fontPx = label.FontSize * k;
+        if (fontPx < 1f || cache.Tokens.Count == 0)
+        {
+            return;
+        }
+
+        var total = Layout(cache, fontPx, rect.Width);
+        var y = rect.Y + ((rect.Height - total) * Math.Clamp(label.VerticalAlign, 0f, 1f));
+        var outline = label.Outline * k;
+        foreach (var line in cache.Lines)
+        {
+            var lineHeight = line.Scale * fontPx;
+            var x = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - line.Width,
+                _ => rect.X + ((rect.Width - line.Width) * 0.5f),
+            };
+            for (var i = line.First; i < line.End; i++)
+            {
+                x += DrawToken(cache, cache.Tokens[i], label, x, y, lineHeight, fontPx, outline, alpha);
+            }
+
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Breaks the tokens into lines no wider than <paramref name="maxWidth"/>; returns the block's height.</summary>
+    private static float Layout(LabelCache cache, float fontPx, float maxWidth)
+    {
+        cache.Lines.Clear();
+        var tokens = cache.Tokens;
+        var line = new TextLine(0, 0, 0f, 0f);
+        var wrapped = false;
+        var trailing = 0f;
+        for (var i = 0; i < tokens.Count; i++)
+        {
+            var t = tokens[i];
+            if (t.Kind == TextTokenKind.Break)
+            {
+                cache.Lines.Add(Close(line, trailing, t.Run.SizeScale));
+                line = new TextLine(i + 1, i + 1, 0f, 0f);
+                wrapped = false;
+                trailing = 0f;
+                continue;
+            }
+
+            var w = Width(t, fontPx);
+            var empty = line.End == line.First;
+            if (t.Kind == TextTokenKind.Space)
+            {
+                // Spaces where a line was wrapped vanish; spaces the writer put at a line's start stay.
+                if (empty && wrapped)
+                {
+                    line.First = line.End = i + 1;
+                    continue;
+                }
+
+                line.Width += w;
+                trailing += w;
+                line.End = i + 1;
+                continue;
+            }
+
+            var inked = line.Width - trailing;
+            if (!empty && inked > 0f && inked + w > maxWidth)
+            {
+                cache.Lines.Add(Close(line, trailing, 1f));
+                line = new TextLine(i, i, 0f, 0f);
+                wrapped = true;
+            }
+
+            line.Width += w;
+            line.Scale = MathF.Max(line.Scale, t.Run.SizeScale);
+            line.End = i + 1;
+            trailing = 0f;
+        }
+
+        cache.Lines.Add(Close(line, trailing, 1f));
+        var total = 0f;
+        foreach (var l in cache.Lines)
+        {
+            total += l.Scale * fontPx;
+        }
+
+        return total;
+    }
+
+    private static TextLine Close(TextLine line, float trailing, float emptyScale)
+    {
+        line.Width -= trailing;
+        if (line.Scale <= 0f)
+        {
+            line.Scale = emptyScale;
+        }
+
+        return line;
+    }
+
+    private static float Width(in TextToken t, float fontPx) => t.Kind == TextTokenKind.Sprite
+        ? fontPx * t.Run.SizeScale * (1f + SpriteGap)
+        : t.UnitWidth * fontPx * t.Run.SizeScale;
+
+    private float DrawToken(LabelCache cache, in TextToken t, Label label, float x, float lineY, float lineHeight, float fontPx,
+        float outline, float alpha)
+    {
+        var w = Width(t, fontPx);
+        var size = fontPx * t.Run.SizeScale;
+        switch (t.Kind)
+        {
+            case TextTokenKind.Sprite when icons.TryGetIndexed(t.Run.SpriteIndex, out var source):
+                var gap = size * SpriteGap * 0.5f;
+                var dest = new Rectangle(x + gap, lineY + ((lineHeight - size) * 0.5f), size, size);
+                DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, new RlColor(255, 255, 255, (int)(alpha * 255f)));
+                break;
+            case TextTokenKind.Word:
+                // Bottoms line up, so a bigger word shares the baseline of its smaller neighbours.
+                var position = new Vector2(x, lineY + (lineHeight - size));
+                var text = cache.TextAt(t.Offset);
+                if (outline > 0.25f)
+                {
+                    var dark = new RlColor(40, 28, 54, (int)(alpha * 230f * label.Color.A));
+                    foreach (var d in OutlineDirections)
+                    {
+                        DrawTextEx(font, text, position + (d * outline), size, 0f, dark);
+                    }
+                }
+
+                var color = t.Run.HasColor ? t.Run.Color : label.Color;
+                DrawTextEx(font, text, position, size, 0f, color.ToRaylib(alpha * (t.Run.HasColor ? label.Color.A : 1f)));
+                break;
+        }
+
+        return w;
+    }
+
+    private LabelCache CacheOf(Label label)
+    {
+        if (label.RenderCache is not LabelCache cache || !ReferenceEquals(cache.Owner, this) || !ReferenceEquals(cache.Label, label))
+        {
+            cache = new LabelCache(label, this);
+            label.RenderCache = cache;
+            caches.Add(cache);
+        }
+
+        if (cache.Version != label.TextVersion || cache.Rich != label.RichText)
+        {
+            cache.Rebuild(parser, runs, measure);
+        }
+
+        return cache;
+    }
+
+    /// <summary>Frees the text of one destroyed label per frame; called once per frame before drawing.</summary>
+    public void SweepOne()
+    {
+        if (caches.Count == 0)
+        {
+            return;
+        }
+
+        sweep = (sweep + 1) % caches.Count;
+        var cache = caches[sweep];
+        if (cache.Label.IsDestroyed)
+        {
+            cache.Dispose();
+            caches[sweep] = caches[^1];
+            caches.RemoveAt(caches.Count - 1);
+        }
+    }
+
+    private float MeasureUnit(IntPtr text) => MeasureTextEx(font, (sbyte*)text, font.BaseSize, 0f).X / font.BaseSize;
+
+    private static int[] FontCodepoints()
+    {
+        var list = new List<int>(256);
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x152, 0x153, 0x178, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return [.. list];
+    }
+
+    private static Vector2[] MakeDirections(int count)
+    {
+        var d = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * MathF.Tau / count;
+            d[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+
+        return d;
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in caches)
+        {
+            c.Dispose();
+            if (ReferenceEquals(c.Label.RenderCache, c))
+            {
+                c.Label.RenderCache = null;
+            }
+        }
+
+        caches.Clear();
+        if (ownsFont)
+        {
+            UnloadFont(font);
+        }
+    }
+}

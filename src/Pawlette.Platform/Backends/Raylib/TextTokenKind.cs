@@ -1,0 +1,9 @@
+namespace Pawlette.Platform.Backends.Raylib;
+
+internal enum TextTokenKind
+{
+    Word,
+    Space,
+    Sprite,
+    Break,
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using UiImage = Pawlette.Platform.UI.Image;
+
+namespace Pawlette.Platform.Backends.Raylib;
+
+/// <summary>
+/// The UI pass: every active canvas in <see cref="Canvas.SortOrder"/>, each tree depth first so children draw
+/// over their parents; canvas groups fade whole subtrees and a pressed button draws its subtree a little smaller.
+/// </summary>
+internal sealed unsafe class UiRenderer
+{
+    private readonly List<Canvas> canvases = new(8);
+    private readonly TextRenderer text;
+    private readonly IconAtlas icons;
+    private float kx;
+    private float ky;
+
+    public UiRenderer(TextRenderer text, IconAtlas icons)
+    {
+        this.text = text;
+        this.icons = icons;
+    }
+
+    public void Draw(Scene scene, float targetWidth, float targetHeight)
+    {
+        text.SweepOne();
+        canvases.Clear();
+        var components = scene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { IsActiveAndEnabled: true } canvas)
+            {
+                Insert(canvas);
+            }
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        foreach (var canvas in canvases)
+        {
+            kx = targetWidth / canvas.Width;
+            ky = targetHeight / canvas.Height;
+            DrawNode(canvas.SceneObject, 1f);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Insert(Canvas canvas)
+    {
+        var i = canvases.Count;
+        canvases.Add(canvas);
+        while (i > 0 && canvases[i - 1].SortOrder > canvas.SortOrder)
+        {
+            canvases[i] = canvases[i - 1];
+            i--;
+        }
+
+        canvases[i] = canvas;
+    }
+
+    private void DrawNode(SceneObject obj, float alpha)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            alpha *= group.Alpha;
+        }
+
+        if (alpha <= 0.002f)
+        {
+            return;
+        }
+
+        var pressed = PushPressed(obj);
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            switch (obj.GetComponentAt(i))
+            {
+                case UiImage { IsActiveAndEnabled: true } image:
+                    DrawImage(image, ToTarget(image.RectTransform.CanvasRect), alpha);
+                    break;
+                case Label { IsActiveAndEnabled: true } label:
+                    text.Draw(label, ToTarget(label.RectTransform.CanvasRect), ky, alpha);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            DrawNode(obj.Transform.GetChild(i).SceneObject, alpha);
+        }
+
+        if (pressed)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private bool PushPressed(SceneObject obj)
+    {
+        if (obj.GetComponent<Button>() is not { PressedTime: > 0f } button || obj.GetComponent<RectTransform>() is not { } rt)
+        {
+            return false;
+        }
+
+        var scale = 1f - (0.06f * MathF.Min(1f, button.PressedTime / 0.06f));
+        var c = rt.CanvasRect.Center;
+        var cx = c.X * kx;
+        var cy = c.Y * ky;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cx, cy, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        Rlgl.Translatef(-cx, -cy, 0f);
+        return true;
+    }
+
+    private Rectangle ToTarget(UiRect r) => new(r.X * kx, r.Y * ky, r.Width * kx, r.Height * ky);
+
+    private void DrawImage(UiImage image, Rectangle r, float alpha)
+    {
+        var fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (r.Width <= 0f || r.Height <= 0f || fill <= 0f)
+        {
+            return;
+        }
+
+        var color = image.Color.ToRaylib(alpha);
+        if (image.Sprite is { } sprite && icons.TryGet(sprite, out var source))
+        {
+            DrawSprite(image.FillMethod, fill, source, r, color);
+            return;
+        }
+
+        var radius = MathF.Min(image.CornerRadius * ky, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (image.Shadow > 0f)
+        {
+            DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A);
+        }
+
+        switch (image.FillMethod)
+        {
+            case FillMethod.Radial360:
+                var center = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
+                DrawCircleSector(center, MathF.Min(r.Width, r.Height) * 0.5f, -90f, -90f + (360f * fill), 72, color);
+                break;
+            case FillMethod.Horizontal:
+                Rounded(new Rectangle(r.X, r.Y, r.Width * fill, r.Height), radius, color);
+                break;
+            default:
+                Rounded(r, radius, color);
+                break;
+        }
+    }
+
+    private static void Rounded(Rectangle r, float radius, RlColor color)
+    {
+        var min = MathF.Min(r.Width, r.Height);
+        if (radius < 0.5f || min <= 0f)
+        {
+            DrawRectangleRec(r, color);
+            return;
+        }
+
+        var segments = Math.Clamp((int)(radius / 2f), 6, 24);
+        DrawRectangleRounded(r, MathF.Min(1f, radius * 2f / min), segments, color);
+    }
+
+    // A soft box a little larger than the shape and dropped below it; one batched nine-slice of the soft disc icon.
+    private void DrawShadow(Rectangle r, float radius, float size, float alpha)
+    {
+        var a = (int)(255f * alpha * 0.3f);
+        if (a <= 0)
+        {
+            return;
+        }
+
+        var spread = size * 0.6f;
+        var box = new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
+        var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
+        DrawSoftBox(box, corner, new RlColor(30, 20, 60, a));
+    }
+
+    private void DrawSoftBox(Rectangle box, float corner, RlColor color)
+    {
+        var src = icons.Source("circle");
+        var half = src.Width * 0.5f;
+        Span<float> sx = [src.X, src.X + half - 0.5f, src.X + half + 0.5f, src.X + src.Width];
+        Span<float> sy = [src.Y, src.Y + half - 0.5f, src.Y + half + 0.5f, src.Y + src.Height];
+        Span<float> dx = [box.X, box.X + corner, box.X + box.Width - corner, box.X + box.Width];
+        Span<float> dy = [box.Y, box.Y + corner, box.Y + box.Height - corner, box.Y + box.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (dest.Width <= 0f || dest.Height <= 0f)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, color);
+            }
+        }
+    }
+
+    private void DrawSprite(FillMethod method, float fill, Rectangle source, Rectangle r, RlColor color)
+    {
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                var src = new Rectangle(source.X, source.Y, source.Width * fill, source.Height);
+                DrawTexturePro(icons.Texture, src, new Rectangle(r.X, r.Y, r.Width * fill, r.Height), Vector2.Zero, 0f, color);
+                break;
+            case FillMethod.Radial360 when fill < 1f:
+                DrawSpritePie(source, r, fill, color);
+                break;
+            default:
+                DrawTexturePro(icons.Texture, source, r, Vector2.Zero, 0f, color);
+                break;
+        }
+    }
+
+    // A textured fan clockwise from the top, reaching the square's corners.
+    private void DrawSpritePie(Rectangle source, Rectangle r, float fill, RlColor color)
+    {
+        const int FullSteps = 48;
+        var steps = Math.Max(1, (int)MathF.Ceiling(FullSteps * fill));
+        var tex = icons.Texture;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < steps; i++)
+        {
+            var a0 = MathF.Tau * fill * i / steps;
+            var a1 = MathF.Tau * fill * (i + 1) / steps;
+            PieVertex(0f, 0f, source, r, tex);
+            PieVertex(MathF.Sin(a1), -MathF.Cos(a1), source, r, tex);
+            PieVertex(MathF.Sin(a0), -MathF.Cos(a0), source, r, tex);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void PieVertex(float dx, float dy, Rectangle source, Rectangle r, Texture2D tex)
+    {
+        var reach = MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        var u = reach > 0f ? 0.5f + (dx * 0.5f / reach) : 0.5f;
+        var v = reach > 0f ? 0.5f + (dy * 0.5f / reach) : 0.5f;
+        Rlgl.TexCoord2f((source.X + (u * source.Width)) / tex.Width, (source.Y + (v * source.Height)) / tex.Height);
+        Rlgl.Vertex2f(r.X + (u * r.Width), r.Y + (v * r.Height));
+    }
+}

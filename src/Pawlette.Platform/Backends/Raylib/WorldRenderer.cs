@@ -1,0 +1,239 @@
+using System.Numerics;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Graphics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlCamera = Raylib_cs.Camera3D;
+using Camera = Pawlette.Platform.Graphics.Camera;
+
+namespace Pawlette.Platform.Backends.Raylib;
+
+/// <summary>
+/// The 3D pass: the gradient background, then lit meshes, then transparent meshes and particles, each group in
+/// <see cref="MeshRenderer.RenderOrder"/>, under the frame's blend mode (see <see cref="RaylibBackend"/>). The scene's transforms follow a left-handed convention (+X to the right
+/// of a camera looking along +Z), so the world is drawn mirrored in X into raylib's right-handed space.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+    private static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(0.35f, 0.9f, -0.45f));
+
+    private readonly List<MeshRenderer> gradients = new(4);
+    private readonly List<MeshRenderer> lit = new(128);
+    private readonly List<MeshRenderer> transparent = new(32);
+    private readonly List<ParticleBurst> bursts = new(16);
+    private readonly List<MeshUpload> uploads = new(128);
+    private readonly IconAtlas icons;
+    private readonly Shader litShader;
+    private readonly Shader gradientShader;
+    private readonly int stripesLoc;
+    private readonly int bottomLoc;
+    private readonly int topLoc;
+    private RlMaterial litMaterial;
+    private RlMaterial gradientMaterial;
+    private RlMaterial plainMaterial;
+
+    public WorldRenderer(IconAtlas icons, float stripePeriod)
+    {
+        this.icons = icons;
+        litShader = LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        gradientShader = LoadShaderFromMemory(ShaderSources.GradientVertex, ShaderSources.GradientFragment);
+        stripesLoc = GetShaderLocation(litShader, "stripes");
+        bottomLoc = GetShaderLocation(gradientShader, "bottomColor");
+        topLoc = GetShaderLocation(gradientShader, "topColor");
+        SetShaderValue(litShader, GetShaderLocation(litShader, "toLight"), ToLight * new Vector3(-1f, 1f, 1f), ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, GetShaderLocation(litShader, "ambient"), 0.62f, ShaderUniformDataType.Float);
+        SetShaderValue(litShader, GetShaderLocation(litShader, "stripePeriod"), stripePeriod, ShaderUniformDataType.Float);
+        litMaterial = LoadMaterialDefault();
+        litMaterial.Shader = litShader;
+        gradientMaterial = LoadMaterialDefault();
+        gradientMaterial.Shader = gradientShader;
+        plainMaterial = LoadMaterialDefault();
+    }
+
+    /// <summary>Draws into the current render target; nothing at all when the scene has no active camera.</summary>
+    public void Draw(Scene scene)
+    {
+        var camera = Collect(scene);
+        if (camera is null)
+        {
+            return;
+        }
+
+        var rlCamera = new RlCamera
+        {
+            Position = Mirrored(camera.Transform.Position),
+            Target = Mirrored(camera.Target),
+            Up = Mirrored(camera.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        BeginMode3D(rlCamera);
+        Rlgl.DisableBackfaceCulling();
+        DrawGradients();
+        DrawLit();
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        DrawParticles(rlCamera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        EndMode3D();
+    }
+
+    private Camera? Collect(Scene scene)
+    {
+        gradients.Clear();
+        lit.Clear();
+        transparent.Clear();
+        bursts.Clear();
+        Camera? camera = null;
+        var components = scene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case MeshRenderer { Mesh: not null, SharedMaterial: { } material } r:
+                    (material.Shader switch
+                    {
+                        ShaderKind.Gradient => gradients,
+                        ShaderKind.Transparent => transparent,
+                        _ => lit,
+                    }).Add(r);
+                    break;
+                case ParticleBurst { IsPlaying: true } burst:
+                    bursts.Add(burst);
+                    break;
+                case Camera cam when camera is null:
+                    camera = cam;
+                    break;
+            }
+        }
+
+        SortByOrder(gradients);
+        SortByOrder(lit);
+        SortByOrder(transparent);
+        return camera;
+    }
+
+    // Insertion sort: stable, allocation-free, and the lists arrive nearly sorted.
+    private static void SortByOrder(List<MeshRenderer> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].RenderOrder > item.RenderOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
+    }
+
+    private void DrawGradients()
+    {
+        foreach (var r in gradients)
+        {
+            var m = r.SharedMaterial!;
+            SetShaderValue(gradientShader, bottomLoc, m.GetColor("_BottomColor").ToVector(), ShaderUniformDataType.Vec4);
+            SetShaderValue(gradientShader, topLoc, m.GetColor("_TopColor").ToVector(), ShaderUniformDataType.Vec4);
+            DrawMesh(Upload(r.Mesh!), gradientMaterial, WorldMatrix(r));
+        }
+    }
+
+    private void DrawLit()
+    {
+        var stripesOn = -1f;
+        foreach (var r in lit)
+        {
+            var m = r.SharedMaterial!;
+            var stripes = m.Pattern == SurfacePattern.Stripes ? 1f : 0f;
+            if (stripes != stripesOn)
+            {
+                SetShaderValue(litShader, stripesLoc, stripes, ShaderUniformDataType.Float);
+                stripesOn = stripes;
+            }
+
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
+            DrawMesh(Upload(r.Mesh!), litMaterial, WorldMatrix(r));
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        foreach (var r in transparent)
+        {
+            var m = r.SharedMaterial!;
+            if (m.Color.A <= 0.002f)
+            {
+                continue;
+            }
+
+            plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
+            DrawMesh(Upload(r.Mesh!), plainMaterial, WorldMatrix(r));
+        }
+    }
+
+    private void DrawParticles(RlCamera camera)
+    {
+        var source = icons.Source("circle");
+        foreach (var burst in bursts)
+        {
+            var progress = burst.Progress;
+            var fade = 1f - (progress * progress);
+            var tint = burst.Color.ToRaylib(fade);
+            var shrink = 1f - (0.4f * progress);
+            foreach (ref readonly var p in burst.Particles)
+            {
+                var size = p.Size * 2f * shrink;
+                DrawBillboardRec(camera, icons.Texture, source, Mirrored(p.Position), new Vector2(size, size), tint);
+            }
+        }
+    }
+
+    private static Matrix4x4 WorldMatrix(MeshRenderer r) => Matrix4x4.Transpose(r.Transform.WorldMatrix * Mirror);
+
+    private static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    private Raylib_cs.Mesh Upload(Graphics.Mesh mesh)
+    {
+        if (mesh.BackendHandle is MeshUpload done)
+        {
+            return done.Mesh;
+        }
+
+        var upload = MeshUpload.Create(mesh);
+        upload.Source = mesh;
+        mesh.BackendHandle = upload;
+        uploads.Add(upload);
+        return upload.Mesh;
+    }
+
+    public void Dispose()
+    {
+        // Forget the GPU copies too, so a later window uploads the meshes afresh.
+        foreach (var u in uploads)
+        {
+            UnloadMesh(u.Mesh);
+            if (u.Source is { } source && ReferenceEquals(source.BackendHandle, u))
+            {
+                source.BackendHandle = null;
+            }
+        }
+
+        uploads.Clear();
+        UnloadMaterial(litMaterial);
+        UnloadMaterial(gradientMaterial);
+        UnloadMaterial(plainMaterial);
+    }
+}

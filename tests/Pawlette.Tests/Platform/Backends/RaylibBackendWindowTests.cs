@@ -1,0 +1,70 @@
+using Pawlette.Platform.Backends.Raylib;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pawlette.Tests.Platform.Backends;
+
+[Collection(RaylibCollection.Name)]
+public sealed class RaylibBackendWindowTests
+{
+    private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "Comfortaa-Bold.ttf");
+
+    [WindowFact]
+    public void ShowcaseSceneDrawsAVariedFrameAndSavesIt()
+    {
+        var skip = VirtualDisplay.Ensure();
+        Assert.True(skip is null, skip);
+        var folder = Path.Combine(Path.GetTempPath(), $"pawlette-window-{Environment.ProcessId}");
+        var shot = Path.Combine(folder, "nested", "frame.png");
+        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, VSync = false }))
+        {
+            var scene = ShowcaseScene.Build(out var burst);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                var dt = backend.BeginFrame(scene);
+                Assert.InRange(dt, 0f, 0.1f);
+                if (frame == 2)
+                {
+                    burst.Play();
+                }
+
+                scene.Tick(dt);
+                backend.Render(scene);
+            }
+
+            Assert.True(backend.SaveScreenshot(shot));
+            Assert.Equal(new System.Numerics.Vector2(1080f, 1920f), backend.FrameSize);
+
+            // Drawing again must not allocate: labels keep their text encoded, lists are reused.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                backend.Render(scene);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(File.Exists(shot));
+        var image = LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < image.Height; y += 24)
+            {
+                for (var x = 0; x < image.Width; x += 24)
+                {
+                    var c = GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            }
+
+            Assert.True(colours.Count > 40, $"only {colours.Count} distinct colours in the frame");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}
