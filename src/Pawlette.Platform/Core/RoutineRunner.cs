@@ -125,6 +125,10 @@ public sealed class RoutineRunner
             case Routine other:
                 r.WaitsFor = other;
                 break;
+            case IEnumerator nested:
+                // A yielded routine body runs as a routine of the same owner; this one waits for it to end.
+                r.WaitsFor = Start(r.Owner, nested);
+                break;
             default:
                 if (ReferenceEquals(r.Body.Current, Wait.EndOfFrame))
                 {

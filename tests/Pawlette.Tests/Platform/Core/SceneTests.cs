@@ -73,6 +73,28 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void AYieldedBodyRunsAsANestedRoutineBeforeTheCallerGoesOn()
+    {
+        var scene = new Scene(1);
+        var p = scene.CreateObject("a").AddComponent<Probe>();
+        IEnumerator Outer()
+        {
+            p.Calls.Add("outer");
+            yield return p.Steps();
+            p.Calls.Add("outer done");
+        }
+
+        p.StartRoutine(Outer());
+        for (var i = 0; i < 4; i++)
+        {
+            scene.Tick(0.3f);
+        }
+
+        var order = p.Calls.Where(c => c != "update" && c != "awake" && c != "enable" && c != "start").ToList();
+        Assert.Equal(["outer", "r0", "r1", "r2", "outer done"], order);
+    }
+
+    [Fact]
     public void DeactivatingStopsRoutines()
     {
         var scene = new Scene(1);
