@@ -20,6 +20,9 @@ public sealed class LoginUIController : Component
     /// <summary>Shown when the sign-in or the load has failed for good, so the player is never stuck.</summary>
     public Button? RetryButton;
 
+    /// <summary>The start screen's title art, put away once the game screen takes over.</summary>
+    public SceneObject? StartBackdrop;
+
     public bool m_isNewPlayer;
 
     private bool m_flowRunning;
@@ -205,6 +208,7 @@ public sealed class LoginUIController : Component
 
     private void _goToPlay()
     {
+        StartBackdrop?.SetActive(false);
         GameManager.SceneObject.SetActive(true);
         UIManager.SceneObject.SetActive(true);
         _setInfo(m_isNewPlayer ? LocaliseConstant.LOGIN_LOGIN_NEW_PLAYER_SUCCEED : LocaliseConstant.LOGIN_LOGIN_OLD_PLAYER_SUCCEED);

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Pawlette.Gameplay;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Graphics;
+using Pawlette.Scene;
+using CoreScene = Pawlette.Platform.Core.Scene;
+
+namespace Pawlette.AutoPlay;
+
+/// <summary>
+/// Plays as a good player would: before each frame it works out which piece will face the front ball when
+/// the ball arrives, and taps only when that piece is unpainted and not close to an edge. At home it presses
+/// Play; on a revive offer it revives when the lives allow it, else skips.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private const float EDGE_MARGIN = 0.22f;
+    private const float MAX_RAY = 100f;
+    private readonly GameSceneRefs refs;
+    private readonly Dictionary<Mesh, float> centreAngles = [];
+    private float lastHomeClick = -1f;
+
+    public AutoPlayer(GameSceneRefs refs) => this.refs = refs;
+
+    /// <summary>Decides this frame's input; called before the scene runs the frame.</summary>
+    public void BeforeFrame(CoreScene scene, float dt)
+    {
+        var manager = GameManager.Instance;
+        if (manager is null || !manager.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        switch (manager.GameState)
+        {
+            case GameState.Playing:
+                if (ShouldShoot(scene, manager, dt))
+                {
+                    scene.Input.PointerDown = true;
+                }
+
+                break;
+            case GameState.Prepare:
+            case GameState.Home:
+                PressWhenShown(scene, refs.PlayButton);
+                break;
+            case GameState.Revive:
+                if (refs.ReviveButton.SceneObject.ActiveInHierarchy && refs.ReviveButton.IsInteractableInHierarchy)
+                {
+                    PressWhenShown(scene, refs.ReviveButton);
+                }
+                else
+                {
+                    PressWhenShown(scene, refs.SkipButton);
+                }
+
+                break;
+        }
+    }
+
+    private void PressWhenShown(CoreScene scene, Platform.UI.Button button)
+    {
+        // A short pause between presses, as a person would take, and so one press is not read twice.
+        if (!button.SceneObject.ActiveInHierarchy || scene.Clock.Time - lastHomeClick < 0.4)
+        {
+            return;
+        }
+
+        lastHomeClick = (float)scene.Clock.Time;
+        button.Click();
+    }
+
+    private bool ShouldShoot(CoreScene scene, GameManager manager, float dt)
+    {
+        if (manager.IsTouchDisabled || manager.BallQueue.Count == 0)
+        {
+            return false;
+        }
+
+        var ball = manager.BallQueue[0];
+        var origin = ball.Transform.Position;
+        if (!scene.Physics.Raycast(origin, Vector3.UnitZ, MAX_RAY, out var hit))
+        {
+            return false;
+        }
+
+        var ring = hit.Transform.Parent?.SceneObject.GetComponent<RingController>();
+        var rotator = refs.Rotator;
+        if (ring is null || ring.ringPieceControls.Length == 0)
+        {
+            return false;
+        }
+
+        // The flight starts in the tapped frame and lands when its time has been used up.
+        var flightFrames = (int)MathF.Ceiling(hit.Distance / manager.paintedBallShootingSpeed / dt);
+        var nowYaw = rotator.Transform.EulerAngles.Y;
+        var localNow = LocalAngle(ring.Transform, hit.Point);
+        for (var extra = -1; extra <= 1; extra++)
+        {
+            var yaw = RotationForecast.YawAfter(rotator, Math.Max(1, flightFrames + extra), dt);
+            if (yaw is null)
+            {
+                return false;
+            }
+
+            // Turning the stack by +d moves a fixed point of the world to local angle -d.
+            var local = Wrap(localNow - (yaw.Value - nowYaw));
+            if (!IsSafeUnpainted(ring, local))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool IsSafeUnpainted(RingController ring, float localAngle)
+    {
+        var pieces = ring.ringPieceControls;
+        var span = 360f / pieces.Length;
+        foreach (var piece in pieces)
+        {
+            var centre = CentreAngle(piece);
+            var offset = MathF.Abs(DeltaAngle(localAngle, centre));
+            if (offset <= span * 0.5f)
+            {
+                return piece.SceneObject.Tag != GameManager.FINISH_TAG && offset <= span * (0.5f - EDGE_MARGIN);
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The angle of a piece's middle in its ring, from the mean of its vertices (on the wedge's bisector).</summary>
+    private float CentreAngle(RingPieceController piece)
+    {
+        var mesh = piece.SceneObject.GetComponent<MeshRenderer>()?.Mesh;
+        if (mesh is null)
+        {
+            return float.NaN;
+        }
+
+        if (!centreAngles.TryGetValue(mesh, out var angle))
+        {
+            var sum = Vector3.Zero;
+            foreach (var v in mesh.Vertices)
+            {
+                sum += v;
+            }
+
+            var mean = Vector3.Transform(sum / Math.Max(1, mesh.Vertices.Length), piece.Transform.LocalMatrix);
+            angle = Wrap(MathF.Atan2(mean.X, mean.Z) * 180f / MathF.PI);
+            centreAngles[mesh] = angle;
+        }
+
+        return angle;
+    }
+
+    private static float LocalAngle(Transform ring, Vector3 worldPoint)
+    {
+        var local = ring.InverseTransformPoint(worldPoint);
+        return Wrap(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI);
+    }
+
+    private static float Wrap(float degrees)
+    {
+        var d = degrees % 360f;
+        return d < 0f ? d + 360f : d;
+    }
+
+    private static float DeltaAngle(float a, float b)
+    {
+        var d = Wrap(a - b);
+        return d > 180f ? d - 360f : d;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Pawlette;
+
+/// <summary>The one JSON line printed by --report.</summary>
+public sealed record RunReport
+{
+    public int LevelsPassed { get; init; }
+
+    public int LevelsLost { get; init; }
+
+    public long Frames { get; init; }
+
+    public double MeanFrameMs { get; init; }
+
+    public double MeanWorkMs { get; init; }
+
+    public long AllocatedBytesPerFrame { get; init; }
+
+    public int Level { get; init; }
+
+    public int Gold { get; init; }
+
+    public int Life { get; init; }
+
+    public bool NewPlayer { get; init; }
+
+    public string AuthType { get; init; } = "";
+
+    public string UserId { get; init; } = "";
+
+    public int Seed { get; init; }
+
+    public string ToJson()
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("levelsPassed", LevelsPassed);
+            w.WriteNumber("levelsLost", LevelsLost);
+            w.WriteNumber("frames", Frames);
+            w.WriteNumber("meanFrameMs", Math.Round(MeanFrameMs, 3));
+            w.WriteNumber("meanWorkMs", Math.Round(MeanWorkMs, 3));
+            w.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
+            w.WriteNumber("level", Level);
+            w.WriteNumber("gold", Gold);
+            w.WriteNumber("life", Life);
+            w.WriteBoolean("newPlayer", NewPlayer);
+            w.WriteString("authType", AuthType);
+            w.WriteString("userId", UserId);
+            w.WriteNumber("seed", Seed);
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    public override string ToString() => ToJson().ToString(CultureInfo.InvariantCulture);
+}

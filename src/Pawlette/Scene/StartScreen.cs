@@ -1,0 +1,40 @@
+using System.Numerics;
+using Pawlette.Online;
+using Pawlette.Platform.Graphics;
+using Pawlette.Platform.UI;
+using CoreScene = Pawlette.Platform.Core.Scene;
+
+namespace Pawlette.Scene;
+
+/// <summary>
+/// The start screen shown while the player signs in: the title, the status line and a retry button for a
+/// final failure. The game screen's UI waits inactive behind it until the player record is loaded.
+/// </summary>
+internal static class StartScreen
+{
+    public static LoginUIController Build(CoreScene scene, GameSceneRefs refs)
+    {
+        var root = scene.CreateObject("Start screen");
+        root.AddComponent<Canvas>().SortOrder = 10;
+        var backdrop = UiKit.Layer(scene, root, "Backdrop");
+        UiKit.Text(scene, backdrop, "Title", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1000f, 200f), "Pawlette", 150f, Color.White, 8f);
+        var paw = UiKit.Box(scene, backdrop, "Paw", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 260f), Color.White);
+        paw.Sprite = "paw";
+        paw.RaycastTarget = false;
+
+        var status = UiKit.Text(scene, root, "Status", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 80f), "", 40f, Color.White, 3f);
+        var retry = UiKit.Button(scene, backdrop, "Retry", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(460f, 180f), new Color(0.3f, 0.62f, 0.95f), static () => { });
+        UiKit.Caption(scene, retry.SceneObject, "Retry", 72f, Color.White).Outline = 3f;
+
+        // The status line of the start-up is this one; the game screen's own stays empty.
+        refs.UIManager.TxtInfo = status;
+        refs.UIManager.SceneObject.SetActive(false);
+
+        var login = root.AddComponent<LoginUIController>();
+        login.GameManager = refs.GameManager;
+        login.UIManager = refs.UIManager;
+        login.RetryButton = retry;
+        login.StartBackdrop = backdrop;
+        return login;
+    }
+}
