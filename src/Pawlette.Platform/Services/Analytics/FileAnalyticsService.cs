@@ -1,0 +1,110 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Storage;
+
+namespace Pawlette.Platform.Services.Analytics;
+
+/// <summary>
+/// Analytics kept as JSON lines in "analytics.jsonl" in the data folder, appended on a background thread so a
+/// slow disk never holds up a frame. Events sent before <see cref="Initialize"/> are dropped with one warning.
+/// </summary>
+public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
+{
+    public const string FILE_NAME = "analytics.jsonl";
+
+    private readonly JsonFiles files;
+    private readonly ServiceBehaviours behaviours;
+    private readonly TimeProvider time;
+    private readonly OrderedWorker worker = new("analytics");
+    private bool hasWarnedUninitialised;
+    private bool hasWarnedFailing;
+
+    public FileAnalyticsService(JsonFiles files, ServiceBehaviours behaviours, TimeProvider? time = null)
+    {
+        this.files = files;
+        this.behaviours = behaviours;
+        this.time = time ?? TimeProvider.System;
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize() => IsInitialized = true;
+
+    public void NewDesignEvent(string eventName, float value) =>
+        Append(new JsonObject { ["kind"] = "design", ["name"] = eventName, ["value"] = value });
+
+    public void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03, int score) =>
+        Append(new JsonObject
+        {
+            ["kind"] = "progression",
+            ["status"] = status.ToString().ToLowerInvariant(),
+            ["progression01"] = progression01,
+            ["progression02"] = progression02,
+            ["progression03"] = progression03,
+            ["score"] = score,
+        });
+
+    public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType, string receipt, string signature) =>
+        Append(new JsonObject
+        {
+            ["kind"] = "business",
+            ["currency"] = currency,
+            ["amount"] = amount,
+            ["itemType"] = itemType,
+            ["itemId"] = itemId,
+            ["cartType"] = cartType,
+            ["receipt"] = receipt,
+            ["signature"] = signature,
+        });
+
+    /// <summary>Blocks until every event sent so far is on disk. For shutdown and tests.</summary>
+    public void Flush() => worker.Flush();
+
+    public void Dispose() => worker.Dispose();
+
+    private void Append(JsonObject analyticsEvent)
+    {
+        if (!IsInitialized)
+        {
+            WarnOnce(ref hasWarnedUninitialised, "[FileAnalyticsService.Append] An event was sent before Initialize; dropped");
+            return;
+        }
+
+        var behaviour = behaviours[ServiceOperations.ANALYTICS];
+        if (behaviour.Mode != BehaviourMode.Succeed)
+        {
+            WarnOnce(ref hasWarnedFailing, $"[FileAnalyticsService.Append] Simulated {behaviour.Mode}: events are dropped");
+            return;
+        }
+
+        analyticsEvent["time"] = time.GetUtcNow().ToString("O");
+        var line = analyticsEvent.ToJsonString() + "\n";
+        var path = files.GetPath(FILE_NAME);
+        worker.Post(() =>
+        {
+            if (behaviour.Delay > TimeSpan.Zero)
+            {
+                Thread.Sleep(behaviour.Delay);
+            }
+
+            try
+            {
+                File.AppendAllText(path, line);
+            }
+            catch (IOException e)
+            {
+                Log.Error($"[FileAnalyticsService.Append] Could not append an event: {e.Message}");
+            }
+        });
+    }
+
+    private static void WarnOnce(ref bool warned, string message)
+    {
+        if (!warned)
+        {
+            warned = true;
+            Log.Warning(message);
+        }
+    }
+}

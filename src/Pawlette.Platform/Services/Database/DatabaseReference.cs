@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Pawlette.Platform.Services.Database;
+
+/// <summary>
+/// A place in the tree. Making a reference never throws: a reference built from an invalid key carries the
+/// reason, and every request made through it fails with that reason.
+/// </summary>
+public sealed class DatabaseReference
+{
+    private readonly IRealtimeDatabase database;
+
+    internal DatabaseReference(IRealtimeDatabase database, DatabasePath? path, string? error)
+    {
+        this.database = database;
+        Path = path;
+        Error = error;
+    }
+
+    /// <summary>The validated path; null when <see cref="Error"/> is set.</summary>
+    public DatabasePath? Path { get; }
+
+    /// <summary>Why this reference is unusable, or null.</summary>
+    public string? Error { get; }
+
+    public string? Key => Path?.Key;
+
+    public DatabaseReference Child(string key)
+    {
+        if (Path == null)
+        {
+            return this;
+        }
+
+        var error = DatabasePath.ValidateKey(key);
+        return error == null ? new DatabaseReference(database, Path.Child(key), null) : new DatabaseReference(database, null, error);
+    }
+
+    /// <summary>One-time read of the node; the answer comes on the main loop.</summary>
+    public void GetValue(Action<ServiceResult<DataSnapshot>> onDone) => database.Read(this, onDone);
+
+    /// <summary>Sets a number, boolean or string (null removes the node), keeping the JSON type.</summary>
+    public void SetValue(object? value, Action<ServiceResult>? onDone = null)
+    {
+        var json = ToJson(value, out var error);
+        database.Write(this, json, error, onDone);
+    }
+
+    /// <summary>Replaces the node with the JSON text.</summary>
+    public void SetRawJsonValue(string json, Action<ServiceResult>? onDone = null) => database.Write(this, json, null, onDone);
+
+    public override string ToString() => Path?.ToString() ?? "(invalid: " + Error + ")";
+
+    private static string? ToJson(object? value, out string? error)
+    {
+        error = null;
+        switch (value)
+        {
+            case null:
+                return null;
+            case string or bool or int or long or short or byte or uint or ulong:
+                return JsonSerializer.Serialize(value, value.GetType());
+            case double d when double.IsFinite(d):
+                return d.ToString("R", CultureInfo.InvariantCulture);
+            case float f when float.IsFinite(f):
+                return f.ToString("R", CultureInfo.InvariantCulture);
+            default:
+                error = $"cannot store a value of type {value.GetType().Name} ({value})";
+                return null;
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Storage;
+
+namespace Pawlette.Platform.Services.Database;
+
+/// <summary>
+/// The realtime database kept on this computer in SQLite, one file per database address, in the data folder.
+/// Requests are checked on the calling thread (address, key validity, access rule, simulated behaviour) and
+/// then run one by one on a single worker thread, so writes land in the order they were made; answers are
+/// posted to the main loop. The signed-in user is read from the sign-in service when a request is made.
+/// </summary>
+public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
+{
+    private readonly DataFolder folder;
+    private readonly ICloudAuth auth;
+    private readonly MainLoopQueue mainLoop;
+    private readonly ServiceBehaviours behaviours;
+    private readonly DatabaseAccessRule rule;
+    private readonly OrderedWorker worker = new("realtime-database");
+    private SqliteJsonStore? store;
+    private string? databaseUrl;
+    private bool disposed;
+
+    public EmbeddedRealtimeDatabase(DataFolder folder, ICloudAuth auth, MainLoopQueue mainLoop, ServiceBehaviours behaviours, DatabaseAccessRule rule)
+    {
+        this.folder = folder;
+        this.auth = auth;
+        this.mainLoop = mainLoop;
+        this.behaviours = behaviours;
+        this.rule = rule;
+        RootReference = new DatabaseReference(this, DatabasePath.Root, null);
+    }
+
+    public string? DatabaseUrl
+    {
+        get => databaseUrl;
+        set
+        {
+            if (value == databaseUrl)
+            {
+                return;
+            }
+
+            if (databaseUrl != null)
+            {
+                throw new InvalidOperationException("The database address is set once per process");
+            }
+
+            var file = folder.GetPath(FileNameFor(value ?? throw new ArgumentNullException(nameof(value))));
+            databaseUrl = value;
+            worker.Post(() => store = new SqliteJsonStore(file));
+        }
+    }
+
+    public DatabaseReference RootReference { get; }
+
+    /// <summary>The database file's name for an address: its host, kept to safe characters.</summary>
+    public static string FileNameFor(string url)
+    {
+        var host = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : url;
+        var safe = new string(host.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' ? c : '_').ToArray());
+        return "realtime-" + safe + ".db";
+    }
+
+    public DatabaseReference GetReference(string path) =>
+        DatabasePath.TryParse(path, out var parsed, out var error)
+            ? new DatabaseReference(this, parsed, null)
+            : new DatabaseReference(this, null, error);
+
+    public void Read(DatabaseReference reference, Action<ServiceResult<DataSnapshot>> onDone)
+    {
+        var behaviour = behaviours[ServiceOperations.DATABASE_READ];
+        var refusal = Check(reference, rule.CanRead, "read");
+        if (refusal != null || behaviour.Mode != BehaviourMode.Succeed)
+        {
+            var result = refusal != null ? ServiceResult<DataSnapshot>.Fault(refusal) : Simulated<DataSnapshot>(behaviour, "read", reference);
+            MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () => onDone(result));
+            return;
+        }
+
+        var path = reference.Path!;
+        worker.Post(() =>
+        {
+            ServiceResult<DataSnapshot> result;
+            try
+            {
+                result = ServiceResult<DataSnapshot>.Success(new DataSnapshot(path.Key, store!.Read(path)));
+            }
+            catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or JsonException or IOException)
+            {
+                Log.Error($"[EmbeddedRealtimeDatabase.Read] Reading \"{path}\" failed: {e.Message}");
+                result = ServiceResult<DataSnapshot>.Fault(e.Message);
+            }
+
+            MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () => onDone(result));
+        });
+    }
+
+    public void Write(DatabaseReference reference, string? json, string? valueError, Action<ServiceResult>? onDone)
+    {
+        var behaviour = behaviours[ServiceOperations.DATABASE_WRITE];
+        var refusal = Check(reference, rule.CanWrite, "write");
+        JsonNode? value = null;
+        if (refusal == null)
+        {
+            refusal = valueError ?? (json != null ? ParseValue(json, out value) : null);
+            if (refusal != null)
+            {
+                Log.Error($"[EmbeddedRealtimeDatabase.Write] Refused to write \"{reference}\": {refusal}");
+            }
+        }
+
+        if (refusal != null || behaviour.Mode != BehaviourMode.Succeed)
+        {
+            var result = refusal != null ? ServiceResult.Fault(refusal) : SimulatedWrite(behaviour, reference);
+            Answer(onDone, behaviour.Delay, result);
+            return;
+        }
+
+        var path = reference.Path!;
+        worker.Post(() =>
+        {
+            ServiceResult result;
+            try
+            {
+                store!.Write(path, value);
+                result = ServiceResult.Success();
+            }
+            catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
+            {
+                Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{path}\" failed: {e.Message}");
+                result = ServiceResult.Fault(e.Message);
+            }
+
+            Answer(onDone, behaviour.Delay, result);
+        });
+    }
+
+    /// <summary>Blocks until every request made so far has been applied. For shutdown and tests.</summary>
+    public void Flush() => worker.Flush();
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        worker.Post(() => store?.Dispose());
+        worker.Dispose();
+    }
+
+    private void Answer(Action<ServiceResult>? onDone, TimeSpan delay, ServiceResult result)
+    {
+        if (onDone != null)
+        {
+            MainLoopDelivery.Deliver(mainLoop, delay, () => onDone(result));
+        }
+    }
+
+    /// <summary>Why the request must be refused, or null. Refusals are logged here, once.</summary>
+    private string? Check(DatabaseReference reference, Func<DatabasePath, string?, bool> allowed, string verb)
+    {
+        string? refusal = null;
+        if (databaseUrl == null)
+        {
+            refusal = "the database address has not been set";
+        }
+        else if (reference.Path == null)
+        {
+            refusal = reference.Error;
+        }
+        else if (!allowed(reference.Path, auth.CurrentUser?.UserId))
+        {
+            refusal = auth.CurrentUser == null
+                ? $"permission denied: cannot {verb} \"{reference.Path}\" without a signed-in user"
+                : $"permission denied: the signed-in user may not {verb} \"{reference.Path}\"";
+        }
+
+        if (refusal != null)
+        {
+            Log.Error($"[EmbeddedRealtimeDatabase.Check] Refused to {verb} \"{reference}\": {refusal}");
+        }
+
+        return refusal;
+    }
+
+    private static string? ParseValue(string json, out JsonNode? value)
+    {
+        value = null;
+        try
+        {
+            value = JsonNode.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            return "not valid JSON: " + e.Message;
+        }
+
+        return FindInvalidKey(value);
+    }
+
+    private static string? FindInvalidKey(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (key, child) in obj)
+                {
+                    var error = DatabasePath.ValidateKey(key) ?? FindInvalidKey(child);
+                    if (error != null)
+                    {
+                        return error;
+                    }
+                }
+
+                return null;
+            case JsonArray array:
+                return array.Select(FindInvalidKey).FirstOrDefault(e => e != null);
+            default:
+                return null;
+        }
+    }
+
+    private static ServiceResult<T> Simulated<T>(ServiceBehaviour behaviour, string verb, DatabaseReference reference)
+    {
+        Log.Error($"[EmbeddedRealtimeDatabase.Read] Simulated {behaviour.Mode} of the {verb} of \"{reference}\"");
+        return behaviour.Mode == BehaviourMode.Cancel ? ServiceResult<T>.Cancel() : ServiceResult<T>.Fault("simulated database failure");
+    }
+
+    private static ServiceResult SimulatedWrite(ServiceBehaviour behaviour, DatabaseReference reference)
+    {
+        Log.Error($"[EmbeddedRealtimeDatabase.Write] Simulated {behaviour.Mode} of the write of \"{reference}\"");
+        return behaviour.Mode == BehaviourMode.Cancel ? ServiceResult.Cancel() : ServiceResult.Fault("simulated database failure");
+    }
+}

@@ -1,0 +1,24 @@
+namespace Pawlette.Platform.Services.Database;
+
+/// <summary>
+/// A realtime JSON database. Requests are asynchronous and answered on the main loop; writes are applied in the
+/// order they were made.
+/// </summary>
+public interface IRealtimeDatabase
+{
+    /// <summary>The project's database address; requests fail until it is set.</summary>
+    string? DatabaseUrl { get; set; }
+
+    DatabaseReference RootReference { get; }
+
+    /// <summary>A reference to "a/b/c"; an invalid path gives a reference whose requests fail.</summary>
+    DatabaseReference GetReference(string path);
+
+    void Read(DatabaseReference reference, Action<ServiceResult<DataSnapshot>> onDone);
+
+    /// <summary>
+    /// Replaces the node with <paramref name="json"/> (null removes it). <paramref name="valueError"/> is set when
+    /// the caller could not turn its value into JSON; the write is then refused with that reason.
+    /// </summary>
+    void Write(DatabaseReference reference, string? json, string? valueError, Action<ServiceResult>? onDone);
+}

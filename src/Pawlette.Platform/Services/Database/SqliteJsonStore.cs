@@ -1,0 +1,178 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Pawlette.Platform.Services.Database;
+
+/// <summary>
+/// The JSON tree kept as one row per leaf, keyed by its full path, so a single-member write touches one row
+/// and a read of a record is one index range. Every write is its own transaction, committed with a full sync
+/// before it is acknowledged. Not thread-safe: the database's worker thread is its only user.
+/// </summary>
+internal sealed class SqliteJsonStore : IDisposable
+{
+    private readonly SqliteConnection connection;
+
+    public SqliteJsonStore(string filePath)
+    {
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = filePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        Execute("PRAGMA journal_mode=WAL;");
+        Execute("PRAGMA synchronous=FULL;");
+        Execute("CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
+    }
+
+    /// <summary>The node at <paramref name="path"/> rebuilt from its leaves, or null when nothing is stored there.</summary>
+    public JsonNode? Read(DatabasePath path)
+    {
+        using var command = connection.CreateCommand();
+        var prefix = path.ToString();
+        if (path.IsRoot)
+        {
+            command.CommandText = "SELECT path, value FROM nodes ORDER BY path;";
+        }
+        else
+        {
+            // Every descendant path starts with "prefix/", and '0' is the character right after '/'.
+            command.CommandText = "SELECT path, value FROM nodes WHERE path = $p OR (path >= $lo AND path < $hi) ORDER BY path;";
+            command.Parameters.AddWithValue("$p", prefix);
+            command.Parameters.AddWithValue("$lo", prefix + "/");
+            command.Parameters.AddWithValue("$hi", prefix + "0");
+        }
+
+        JsonNode? result = null;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var rowPath = reader.GetString(0);
+            var leaf = JsonNode.Parse(reader.GetString(1));
+            if (rowPath == prefix)
+            {
+                return leaf;
+            }
+
+            var relative = path.IsRoot ? rowPath : rowPath[(prefix.Length + 1)..];
+            result ??= new JsonObject();
+            Insert((JsonObject)result, relative.Split(DatabasePath.SEPARATOR), leaf);
+        }
+
+        return result;
+    }
+
+    /// <summary>Replaces the node at <paramref name="path"/> with <paramref name="value"/>; null removes it.</summary>
+    public void Write(DatabasePath path, JsonNode? value)
+    {
+        using var transaction = connection.BeginTransaction();
+        DeleteSubtree(path, transaction);
+        DeleteLeafAncestors(path, transaction);
+        foreach (var (leafPath, leafJson) in Flatten(path.ToString(), value))
+        {
+            using var insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT INTO nodes (path, value) VALUES ($path, $value);";
+            insert.Parameters.AddWithValue("$path", leafPath);
+            insert.Parameters.AddWithValue("$value", leafJson);
+            insert.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+    }
+
+    public void Dispose() => connection.Dispose();
+
+    private void DeleteSubtree(DatabasePath path, SqliteTransaction transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        if (path.IsRoot)
+        {
+            command.CommandText = "DELETE FROM nodes;";
+        }
+        else
+        {
+            var prefix = path.ToString();
+            command.CommandText = "DELETE FROM nodes WHERE path = $p OR (path >= $lo AND path < $hi);";
+            command.Parameters.AddWithValue("$p", prefix);
+            command.Parameters.AddWithValue("$lo", prefix + "/");
+            command.Parameters.AddWithValue("$hi", prefix + "0");
+        }
+
+        command.ExecuteNonQuery();
+    }
+
+    // Writing below a scalar turns it into an object, as a JSON tree would.
+    private void DeleteLeafAncestors(DatabasePath path, SqliteTransaction transaction)
+    {
+        for (var depth = 1; depth < path.Segments.Count; depth++)
+        {
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = "DELETE FROM nodes WHERE path = $p;";
+            command.Parameters.AddWithValue("$p", string.Join(DatabasePath.SEPARATOR, path.Segments.Take(depth)));
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The leaves of a value; empty objects and nulls hold nothing, arrays become index-keyed objects.</summary>
+    internal static IEnumerable<(string Path, string Json)> Flatten(string prefix, JsonNode? value)
+    {
+        switch (value)
+        {
+            case null:
+                yield break;
+            case JsonObject obj:
+                foreach (var (key, child) in obj)
+                {
+                    foreach (var leaf in Flatten(Join(prefix, key), child))
+                    {
+                        yield return leaf;
+                    }
+                }
+
+                break;
+            case JsonArray array:
+                for (var i = 0; i < array.Count; i++)
+                {
+                    foreach (var leaf in Flatten(Join(prefix, i.ToString(System.Globalization.CultureInfo.InvariantCulture)), array[i]))
+                    {
+                        yield return leaf;
+                    }
+                }
+
+                break;
+            default:
+                yield return (prefix, value.ToJsonString());
+                break;
+        }
+    }
+
+    private static string Join(string prefix, string key) => prefix.Length == 0 ? key : prefix + DatabasePath.SEPARATOR + key;
+
+    private static void Insert(JsonObject root, string[] segments, JsonNode? leaf)
+    {
+        var node = root;
+        for (var i = 0; i < segments.Length - 1; i++)
+        {
+            if (node[segments[i]] is not JsonObject next)
+            {
+                next = new JsonObject();
+                node[segments[i]] = next;
+            }
+
+            node = next;
+        }
+
+        node[segments[^1]] = leaf;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Text.Json;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Services.Auth;
+using Pawlette.Platform.Storage;
+
+namespace Pawlette.Platform.Services.GameServices;
+
+/// <summary>
+/// The game services backed by the account of the person logged in to this computer. Reported scores are kept
+/// in "scores.json" in the data folder; showing the leaderboard only raises a request for the UI to act on.
+/// </summary>
+public sealed class LocalGameServices : IGameServices
+{
+    public const string SCORES_FILE_NAME = "scores.json";
+
+    private static readonly JsonSerializerOptions FileOptions = new() { WriteIndented = true };
+
+    private readonly JsonFiles files;
+    private readonly MainLoopQueue mainLoop;
+    private readonly ServiceBehaviours behaviours;
+    private readonly string localAccount;
+    private readonly TimeProvider time;
+    private GameServicesConfiguration? configuration;
+
+    public LocalGameServices(JsonFiles files, MainLoopQueue mainLoop, ServiceBehaviours behaviours, string localAccount, TimeProvider? time = null)
+    {
+        this.files = files;
+        this.mainLoop = mainLoop;
+        this.behaviours = behaviours;
+        this.localAccount = localAccount;
+        this.time = time ?? TimeProvider.System;
+    }
+
+    public bool IsInitialized => configuration != null;
+
+    public bool IsActivated { get; private set; }
+
+    public bool IsAuthenticated { get; private set; }
+
+    public string LocalUserName => IsAuthenticated ? localAccount : string.Empty;
+
+    public bool IsLeaderboardShown { get; private set; }
+
+    public event Action<string>? LeaderboardShowRequested;
+
+    public void Initialize(GameServicesConfiguration configuration) => this.configuration = configuration;
+
+    public void Activate()
+    {
+        if (!IsInitialized)
+        {
+            Log.Warning("[LocalGameServices.Activate] Activated before Initialize; sign-in will be refused");
+            return;
+        }
+
+        IsActivated = true;
+    }
+
+    public void Authenticate(Action<bool> onDone)
+    {
+        var behaviour = behaviours[ServiceOperations.GAME_SERVICES_AUTHENTICATE];
+        var success = IsActivated && behaviour.Mode == BehaviourMode.Succeed && localAccount.Length > 0;
+        if (!IsActivated)
+        {
+            Log.Warning("[LocalGameServices.Authenticate] The client is not initialised and activated");
+        }
+        else if (behaviour.Mode != BehaviourMode.Succeed)
+        {
+            Log.Warning($"[LocalGameServices.Authenticate] Simulated {behaviour.Mode} of the authentication");
+        }
+
+        MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () =>
+        {
+            IsAuthenticated = success;
+            onDone(success);
+        });
+    }
+
+    public string? GetServerAuthCode() =>
+        IsAuthenticated && configuration is { RequestServerAuthCode: true } ? ServerAuthCode.Issue(localAccount) : null;
+
+    public void ShowLeaderboardUI(string leaderboardId)
+    {
+        IsLeaderboardShown = true;
+        LeaderboardShowRequested?.Invoke(leaderboardId);
+    }
+
+    public void DismissLeaderboardUI() => IsLeaderboardShown = false;
+
+    public void ReportScore(long score, string leaderboardId, Action<bool> onDone)
+    {
+        var behaviour = behaviours[ServiceOperations.GAME_SERVICES_REPORT_SCORE];
+        var success = IsAuthenticated && behaviour.Mode == BehaviourMode.Succeed;
+        if (success)
+        {
+            var scores = LoadScores();
+            scores.Add(new ScoreEntry(leaderboardId, localAccount, score, time.GetUtcNow()));
+            files.WriteText(SCORES_FILE_NAME, JsonSerializer.Serialize(scores, FileOptions));
+        }
+        else
+        {
+            Log.Warning($"[LocalGameServices.ReportScore] Score not reported ({(IsAuthenticated ? "simulated " + behaviour.Mode : "not authenticated")})");
+        }
+
+        MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () => onDone(success));
+    }
+
+    public IReadOnlyList<ScoreEntry> GetScores(string leaderboardId) =>
+        LoadScores().Where(s => s.LeaderboardId == leaderboardId).ToList();
+
+    private List<ScoreEntry> LoadScores()
+    {
+        var text = files.ReadText(SCORES_FILE_NAME);
+        if (text == null)
+        {
+            return [];
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<List<ScoreEntry>>(text) ?? [];
+        }
+        catch (JsonException e)
+        {
+            var backup = files.KeepAsCorrupt(SCORES_FILE_NAME, time.GetUtcNow());
+            Log.Warning($"[LocalGameServices.LoadScores] {SCORES_FILE_NAME} is unreadable ({e.Message}); kept as {backup}");
+            return [];
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using Pawlette.Platform.Core;
+
+namespace Pawlette.Platform.Services;
+
+/// <summary>
+/// One background thread running queued work strictly in the order it was queued. Disposing runs what is
+/// already queued, then stops.
+/// </summary>
+internal sealed class OrderedWorker : IDisposable
+{
+    private readonly BlockingCollection<Action> queue = new(new ConcurrentQueue<Action>());
+    private readonly Thread thread;
+    private readonly string name;
+
+    public OrderedWorker(string name)
+    {
+        this.name = name;
+        thread = new Thread(Run) { IsBackground = true, Name = name };
+        thread.Start();
+    }
+
+    public void Post(Action work) => queue.Add(work);
+
+    /// <summary>Blocks until everything queued before this call has run.</summary>
+    public void Flush()
+    {
+        using var done = new ManualResetEventSlim();
+        queue.Add(done.Set);
+        done.Wait();
+    }
+
+    public void Dispose()
+    {
+        if (!queue.IsAddingCompleted)
+        {
+            queue.CompleteAdding();
+            thread.Join();
+        }
+
+        queue.Dispose();
+    }
+
+    private void Run()
+    {
+        foreach (var work in queue.GetConsumingEnumerable())
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[OrderedWorker.Run] {name}: {e}");
+            }
+        }
+    }
+}

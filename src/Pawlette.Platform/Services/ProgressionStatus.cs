@@ -1,0 +1,9 @@
+namespace Pawlette.Platform.Services;
+
+public enum ProgressionStatus
+{
+    Undefined,
+    Start,
+    Complete,
+    Fail,
+}

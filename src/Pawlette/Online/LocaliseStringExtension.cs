@@ -1,0 +1,6 @@
+namespace Pawlette.Online;
+
+public static class LocaliseStringExtension
+{
+    public static string Localize(this string key) => LocaliseInterface.GetTextValue(key);
+}

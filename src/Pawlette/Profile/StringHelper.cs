@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Pawlette.Profile;
+
+/// <summary>Short amounts: plain below 1000 in the player's number style, then K, M, B, T with up to two decimals.</summary>
+public static class StringHelper
+{
+    private static NumberFormatInfo? m_nfi;
+
+    public static string THOUSAND = "0,.##K";
+    public static string MILLION = "0,,.##M";
+    public static string BILLION = "0,,,.##B";
+    public static string TRILLION = "0,,,,.##T";
+
+    /// <summary>The player's number style without the user's overrides; shared, and its decimals change per call.</summary>
+    public static NumberFormatInfo NFI => m_nfi ??= new CultureInfo(CultureInfo.CurrentCulture.Name, useUserOverride: false).NumberFormat;
+
+    public static string Format(float value, int numDecimal)
+    {
+        var x = MathF.Log10(MathF.Abs(value));
+        var suffixFormat = _suffixFormat(x);
+        if (suffixFormat != null)
+        {
+            return value.ToString(suffixFormat, CultureInfo.InvariantCulture);
+        }
+
+        return x < 3 ? _small(value, numDecimal) : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static string Format(int value, int numDecimal)
+    {
+        // The absolute value of int.MinValue wraps to itself; its logarithm is then not a number.
+        var x = value == int.MinValue ? double.NaN : Math.Log10(Math.Abs(value));
+        var suffixFormat = _suffixFormat(x);
+        if (suffixFormat != null)
+        {
+            return value.ToString(suffixFormat, CultureInfo.InvariantCulture);
+        }
+
+        return x < 3 ? _small(value, numDecimal) : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static string Format(long value, int numDecimal)
+    {
+        var x = value == long.MinValue ? double.NaN : Math.Log10(Math.Abs(value));
+        var suffixFormat = _suffixFormat(x);
+        if (suffixFormat != null)
+        {
+            return value.ToString(suffixFormat, CultureInfo.InvariantCulture);
+        }
+
+        return x < 3 ? _small(value, numDecimal) : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    internal static void ResetForTests() => m_nfi = null;
+
+    private static string? _suffixFormat(double x) =>
+        x >= 12 ? TRILLION : x >= 9 ? BILLION : x >= 6 ? MILLION : x >= 3 ? THOUSAND : null;
+
+    private static string _small(IFormattable value, int numDecimal)
+    {
+        NFI.NumberDecimalDigits = numDecimal;
+        return value.ToString("n", NFI);
+    }
+}

@@ -1,0 +1,145 @@
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Auth;
+using Pawlette.Platform.Services.GameServices;
+using Pawlette.Tests.Support;
+
+namespace Pawlette.Tests.Platform.Services.Auth;
+
+[Collection(SingletonCollection.NAME)]
+public sealed class LocalStandInTests
+{
+    [Fact]
+    public void The_anonymous_account_survives_restarts_and_sign_out_clears_only_the_current_user()
+    {
+        using var folder = new TempFolder();
+        var mainLoop = new MainLoopQueue();
+        CloudUser SignIn(LocalCloudAuth auth)
+        {
+            ServiceResult<CloudUser>? result = null;
+            auth.SignInAnonymously(r => result = r);
+            Assert.Null(auth.CurrentUser);
+            Pump.Until(mainLoop, () => result != null);
+            return result!.Value!;
+        }
+
+        var first = new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours());
+        var user = SignIn(first);
+        Assert.Equal(28, user.UserId.Length);
+        Assert.Same(user, first.CurrentUser);
+        first.SignOut();
+        Assert.Null(first.CurrentUser);
+
+        Assert.Equal(user, SignIn(new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours())));
+    }
+
+    [Theory]
+    [InlineData("not-a-code", "not valid")]
+    [InlineData("pgs1.!!!.abc", "not valid")]
+    public void Forged_server_auth_codes_are_refused(string code, string reason)
+    {
+        using var folder = new TempFolder();
+        var mainLoop = new MainLoopQueue();
+        var auth = new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours());
+        ServiceResult<CloudUser>? result = null;
+        auth.SignInWithCredential(auth.GetCredential(code), r => result = r);
+        Pump.Until(mainLoop, () => result != null);
+        Assert.True(result!.IsFaulted);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain(code, auth.GetCredential(code).ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_server_auth_code_is_used_once()
+    {
+        using var folder = new TempFolder();
+        var mainLoop = new MainLoopQueue();
+        var games = Authenticated(folder, mainLoop, new ServiceBehaviours());
+        var auth = new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours());
+        var code = games.GetServerAuthCode()!;
+        var results = new List<ServiceResult<CloudUser>>();
+        auth.SignInWithCredential(auth.GetCredential(code), results.Add);
+        auth.SignInWithCredential(auth.GetCredential(code), results.Add);
+        Pump.Until(mainLoop, () => results.Count == 2);
+        Assert.Equal([true, false], results.Select(r => r.IsSucceeded));
+    }
+
+    [Fact]
+    public void Game_services_need_initialise_activate_and_authenticate_before_giving_a_code()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var mainLoop = new MainLoopQueue();
+        var games = new LocalGameServices(folder.Files, mainLoop, new ServiceBehaviours(), "bob");
+        bool? outcome = null;
+        games.Authenticate(ok => outcome = ok);
+        Pump.Until(mainLoop, () => outcome != null);
+        Assert.False(outcome);
+        Assert.Null(games.GetServerAuthCode());
+
+        games = Authenticated(folder, mainLoop, new ServiceBehaviours());
+        Assert.Equal("bob", games.LocalUserName);
+        Assert.StartsWith("pgs1.", games.GetServerAuthCode(), StringComparison.Ordinal);
+        Assert.NotEqual(games.GetServerAuthCode(), games.GetServerAuthCode());
+    }
+
+    [Fact]
+    public void Scores_are_kept_locally_and_the_leaderboard_request_is_raised()
+    {
+        using var folder = new TempFolder();
+        var mainLoop = new MainLoopQueue();
+        var games = Authenticated(folder, mainLoop, new ServiceBehaviours());
+        string? requested = null;
+        games.LeaderboardShowRequested += id => requested = id;
+        var reports = new List<bool>();
+
+        games.ReportScore(12, "LBpawletteLevel001", reports.Add);
+        games.ReportScore(13, "LBpawletteLevel001", reports.Add);
+        games.ShowLeaderboardUI("LBpawletteLevel001");
+        Pump.Until(mainLoop, () => reports.Count == 2);
+
+        Assert.Equal([true, true], reports);
+        Assert.Equal([12L, 13L], new LocalGameServices(folder.Files, mainLoop, new ServiceBehaviours(), "bob").GetScores("LBpawletteLevel001").Select(s => s.Score));
+        Assert.Equal("LBpawletteLevel001", requested);
+        Assert.True(games.IsLeaderboardShown);
+        games.DismissLeaderboardUI();
+        Assert.False(games.IsLeaderboardShown);
+    }
+
+    [Theory]
+    [InlineData(BehaviourMode.Fail)]
+    [InlineData(BehaviourMode.Cancel)]
+    public void Simulated_failures_refuse_authentication_and_scores(BehaviourMode mode)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var mainLoop = new MainLoopQueue();
+        var failing = new ServiceBehaviour(mode, TimeSpan.Zero);
+        var games = new LocalGameServices(folder.Files, mainLoop, new ServiceBehaviours().With(ServiceOperations.GAME_SERVICES_AUTHENTICATE, failing), "bob");
+        games.Initialize(new GameServicesConfiguration(true, false));
+        games.Activate();
+        bool? outcome = null;
+        games.Authenticate(ok => outcome = ok);
+        Pump.Until(mainLoop, () => outcome != null);
+        Assert.False(outcome);
+
+        var scoring = Authenticated(folder, mainLoop, new ServiceBehaviours().With(ServiceOperations.GAME_SERVICES_REPORT_SCORE, failing));
+        bool? reported = null;
+        scoring.ReportScore(5, "LBpawletteLevel001", ok => reported = ok);
+        Pump.Until(mainLoop, () => reported != null);
+        Assert.False(reported);
+        Assert.Empty(scoring.GetScores("LBpawletteLevel001"));
+    }
+
+    private static LocalGameServices Authenticated(TempFolder folder, MainLoopQueue mainLoop, ServiceBehaviours behaviours)
+    {
+        var games = new LocalGameServices(folder.Files, mainLoop, behaviours, "bob");
+        games.Initialize(new GameServicesConfiguration(RequestServerAuthCode: true, ForceRefresh: false));
+        games.Activate();
+        bool? outcome = null;
+        games.Authenticate(ok => outcome = ok);
+        Pump.Until(mainLoop, () => outcome != null);
+        Assert.True(outcome);
+        return games;
+    }
+}

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Services;
+using Pawlette.Tests.Support;
+
+namespace Pawlette.Tests.Platform.Services.Database;
+
+[Collection(SingletonCollection.NAME)]
+public sealed class EmbeddedRealtimeDatabaseTests
+{
+    [Fact]
+    public void Values_keep_their_json_types_and_writes_replace_whole_nodes()
+    {
+        using var folder = new TempFolder();
+        using var db = new DatabaseFixture(folder);
+
+        Assert.True(db.SetRaw("users/me", """{"CurrLevel":1,"HasNoAds":false,"CurrItems":"","Bag":{"a":1}}""").IsSucceeded);
+        db.Set("users/me/HasNoAds", true);
+        db.Set("users/me/CurrItems", "0,-1,2");
+        db.Set("users/me/Gold", 150);
+        db.Set("users/me/Ratio", 0.25);
+        db.Set("users/me/Bag", null);
+
+        Assert.Equal("""{"CurrItems":"0,-1,2","CurrLevel":1,"Gold":150,"HasNoAds":true,"Ratio":0.25}""", db.Json("users/me"));
+        Assert.Equal("true", db.Json("users/me/HasNoAds"));
+        Assert.False(db.Read("users/me/Missing").Value!.Exists);
+    }
+
+    [Fact]
+    public void Writing_below_a_scalar_or_with_arrays_and_empties_gives_a_plain_tree()
+    {
+        using var folder = new TempFolder();
+        using var db = new DatabaseFixture(folder);
+
+        db.Set("users/me/slot", 5);
+        db.Set("users/me/slot/inner", "x");
+        db.SetRaw("users/me/list", """[10, {"k": true}, null]""");
+        db.SetRaw("users/me/empty", "{}");
+
+        Assert.Equal("""{"list":{"0":10,"1":{"k":true}},"slot":{"inner":"x"}}""", db.Json("users/me"));
+        var children = db.Read("users/me").Value!.Children.Select(c => (c.Key, c.GetRawJsonValue())).ToList();
+        Assert.Equal([("list", """{"0":10,"1":{"k":true}}"""), ("slot", """{"inner":"x"}""")], children);
+    }
+
+    [Fact]
+    public void Many_writes_land_in_order_and_survive_a_reopen()
+    {
+        using var folder = new TempFolder();
+        using (var db = new DatabaseFixture(folder))
+        {
+            for (var i = 0; i < 400; i++)
+            {
+                db.Database.GetReference("users/me/Gold").SetValue(i);
+                db.Database.GetReference("users/me/log/k" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture)).SetValue(i);
+            }
+
+            db.Database.GetReference("users/me/Gold").SetValue(-7);
+        }
+
+        using var reopened = new DatabaseFixture(folder);
+        Assert.Equal("-7", reopened.Json("users/me/Gold"));
+        var log = reopened.Read("users/me/log").Value!;
+        Assert.Equal(400, log.ChildrenCount);
+        Assert.Equal(Enumerable.Range(0, 400).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), log.Children.Select(c => c.GetRawJsonValue()));
+    }
+
+    [Theory]
+    [InlineData("me", "users", false, "permission denied")]
+    [InlineData("me", "users/other", false, "permission denied")]
+    [InlineData("me", "", false, "permission denied")]
+    [InlineData("me", "invite/inv1", true, "permission denied")]
+    [InlineData("me", "friends/me", false, "permission denied")]
+    [InlineData(null, "users/me", false, "without a signed-in user")]
+    public void Only_the_own_record_is_readable_and_invitations_writable(string? user, string path, bool writable, string reason)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        using var db = new DatabaseFixture(folder, user);
+
+        var read = db.Read(path);
+        var write = db.Set(path.Length == 0 ? "x" : path + "/v", 1);
+
+        Assert.True(read.IsFaulted);
+        Assert.Contains(reason, read.Error, StringComparison.Ordinal);
+        Assert.Equal(writable, write.IsSucceeded);
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("[EmbeddedRealtimeDatabase.Check] Refused to read", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("users/me/../other", null, "invalid path")]
+    [InlineData("users/me/a", """{"ok":1,"bad.key":2}""", "bad.key")]
+    [InlineData("users/me/a", """{"broken": """, "not valid JSON")]
+    public void Bad_keys_and_bad_json_are_refused_and_nothing_is_written(string path, string? json, string reason)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        using var db = new DatabaseFixture(folder);
+
+        var result = json == null ? db.Set(path, 1) : db.SetRaw(path, json);
+
+        Assert.True(result.IsFaulted);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+        Assert.False(db.Read("users/me").Value!.Exists);
+        Assert.NotEmpty(log.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Requests_before_the_address_is_set_are_refused()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var mainLoop = new MainLoopQueue();
+        using var database = new Pawlette.Platform.Services.Database.EmbeddedRealtimeDatabase(
+            folder.DataFolder, new FixedUserAuth("me"), mainLoop, new ServiceBehaviours(), Pawlette.Online.ServiceHub.AccessRule);
+        ServiceResult? result = null;
+        database.GetReference("users/me/Gold").SetValue(1, r => result = r);
+        Pump.Until(mainLoop, () => result != null);
+        Assert.Contains("address", result!.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(BehaviourMode.Fail, ServiceStatus.Faulted)]
+    [InlineData(BehaviourMode.Cancel, ServiceStatus.Cancelled)]
+    public void Simulated_failures_end_the_request_and_write_nothing(BehaviourMode mode, ServiceStatus expected)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var behaviours = new ServiceBehaviours()
+            .With(ServiceOperations.DATABASE_READ, new ServiceBehaviour(mode, TimeSpan.Zero))
+            .With(ServiceOperations.DATABASE_WRITE, new ServiceBehaviour(mode, TimeSpan.Zero));
+        using (var db = new DatabaseFixture(folder, behaviours: behaviours))
+        {
+            Assert.Equal(expected, db.Read("users/me").Status);
+            Assert.Equal(expected, db.Set("users/me/Gold", 5).Status);
+        }
+
+        using var healthy = new DatabaseFixture(folder);
+        Assert.False(healthy.Read("users/me").Value!.Exists);
+    }
+
+    [Fact]
+    public void A_slow_read_answers_after_its_delay_and_a_write_made_before_it_is_seen()
+    {
+        using var folder = new TempFolder();
+        var behaviours = new ServiceBehaviours().With(ServiceOperations.DATABASE_READ, ServiceBehaviour.Slow(TimeSpan.FromMilliseconds(300)));
+        using var db = new DatabaseFixture(folder, behaviours: behaviours);
+        db.Database.GetReference("users/me/Gold").SetValue(42);
+
+        var watch = Stopwatch.StartNew();
+        var read = db.Read("users/me/Gold");
+
+        Assert.True(watch.ElapsedMilliseconds >= 280, $"answered after {watch.ElapsedMilliseconds} ms");
+        Assert.Equal("42", read.Value!.GetRawJsonValue());
+    }
+
+    [Fact]
+    public void A_writer_killed_mid_writes_leaves_every_acknowledged_write_in_order()
+    {
+        using var folder = new TempFolder();
+        var acknowledged = StoreWriterChild.RunAndKill(folder.Path, acknowledgementsBeforeKill: 300);
+
+        using var db = new DatabaseFixture(folder, StoreWriterChild.USER);
+        var record = db.Read("users/" + StoreWriterChild.USER).Value!;
+        var logged = record.Child("log").Children.Select(c => int.Parse(c.GetRawJsonValue()!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        var last = int.Parse(record.Child("last").GetRawJsonValue()!, System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.True(logged.Count > acknowledged, $"{logged.Count} writes stored, {acknowledged + 1} acknowledged");
+        Assert.Equal(Enumerable.Range(0, logged.Count), logged);
+        Assert.InRange(last, logged.Count - 2, logged.Count - 1);
+    }
+}

@@ -1,0 +1,60 @@
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Storage;
+using Pawlette.Tests.Support;
+
+namespace Pawlette.Tests.Platform.Storage;
+
+[Collection(SingletonCollection.NAME)]
+public sealed class StorageTests
+{
+    [Theory]
+    [InlineData("/tmp/over", "/xdg", "/home/u", "/tmp/over")]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/pawlette")]
+    [InlineData("", "relative/xdg", "/home/u", "/home/u/.local/share/pawlette")]
+    [InlineData(null, null, "/home/u", "/home/u/.local/share/pawlette")]
+    public void The_data_folder_is_the_override_then_xdg_then_home(string? overridePath, string? xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(overridePath, k => environment.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void Files_are_replaced_whole_and_leave_no_temporary_behind()
+    {
+        using var folder = new TempFolder();
+        folder.Files.WriteText("a.json", "{\"v\":1}");
+        folder.Files.WriteText("a.json", "{\"v\":2}");
+        Assert.Equal("{\"v\":2}", folder.Files.ReadText("a.json"));
+        Assert.Null(folder.Files.ReadText("missing.json"));
+        Assert.Equal(["a.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("../escape.json")]
+    [InlineData("sub/file.json")]
+    [InlineData("..")]
+    [InlineData("")]
+    public void Only_bare_file_names_are_accepted(string name)
+    {
+        using var folder = new TempFolder();
+        Assert.Throws<ArgumentException>(() => folder.Files.WriteText(name, "x"));
+    }
+
+    [Fact]
+    public void Key_value_settings_persist_read_zero_when_absent_and_survive_corruption()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var settings = new KeyValueSettings(folder.Files);
+        Assert.Equal(0, settings.GetInt("MutePreference"));
+        settings.SetInt("MutePreference", 1);
+        settings.SetInt("MaxPassedLevel", 15);
+        Assert.Equal((1, 15), (new KeyValueSettings(folder.Files).GetInt("MutePreference"), new KeyValueSettings(folder.Files).GetInt("MaxPassedLevel")));
+
+        File.WriteAllText(folder.Files.GetPath(KeyValueSettings.FILE_NAME), "{ broken");
+        var recovered = new KeyValueSettings(folder.Files, new FixedTime(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero)));
+        Assert.Equal(0, recovered.GetInt("MutePreference"));
+        Assert.Equal("{ broken", folder.Files.ReadText("keyValues.json.corrupt-20250102T030405Z"));
+        Assert.Equal(1, log.Count(LogLevel.Warning, "[KeyValueSettings.Load]"));
+    }
+}
