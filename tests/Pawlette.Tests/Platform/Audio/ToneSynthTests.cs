@@ -1,0 +1,87 @@
+using Pawlette.Platform.Audio;
+
+namespace Pawlette.Tests.Platform.Audio;
+
+public sealed class ToneSynthTests
+{
+    private static float Peak(AudioClip clip)
+    {
+        var max = 0;
+        foreach (var s in clip.Samples)
+        {
+            max = Math.Max(max, Math.Abs((int)s));
+        }
+
+        return max / (float)short.MaxValue;
+    }
+
+    private static int RisingZeroCrossings(AudioClip clip, float from, float to)
+    {
+        var count = 0;
+        for (var i = (int)(from * clip.SampleRate) + 1; i < (int)(to * clip.SampleRate); i++)
+        {
+            if (clip.Samples[i - 1] < 0 && clip.Samples[i] >= 0)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    [Fact]
+    public void ToneHasItsPitchAndPeakAndIsSilentOutsideItsSpan()
+    {
+        var clip = new ToneSynth(1f, 8000).Tone(0.25f, 0.5f, 440f, Waveform.Sine, 0.2f, Envelope.Pad).ToClip("a", 0.5f);
+        Assert.Equal(8000, clip.Samples.Length);
+        Assert.InRange(Peak(clip), 0.49f, 0.51f);
+        Assert.InRange(RisingZeroCrossings(clip, 0.3f, 0.7f), 174, 178);
+        Assert.All(clip.Samples[..1990], s => Assert.Equal(0, s));
+        Assert.All(clip.Samples[6010..], s => Assert.Equal(0, s));
+    }
+
+    [Fact]
+    public void SweepGlidesEvenlyInPitchBetweenItsEnds()
+    {
+        var clip = new ToneSynth(1f, 16000).Tone(0f, 1f, 200f, Waveform.Sine, 0.5f, Envelope.Pad, endFrequency: 800f).ToClip("sweep");
+        // Two octaves in one second: 400 Hz at the middle (a straight line in hertz would be at 500).
+        Assert.InRange(RisingZeroCrossings(clip, 0.45f, 0.55f), 38, 42);
+        var early = RisingZeroCrossings(clip, 0.05f, 0.15f);
+        var late = RisingZeroCrossings(clip, 0.85f, 0.95f);
+        Assert.InRange(late / (float)early, 2.8f, 3.3f);
+    }
+
+    [Fact]
+    public void NoiseIsTheSameEveryTimeAndSilenceStaysSilent()
+    {
+        var a = new ToneSynth(0.1f).Tone(0f, 0.1f, 1f, Waveform.Noise, 0.5f, Envelope.Pad).ToClip("n");
+        var b = new ToneSynth(0.1f).Tone(0f, 0.1f, 1f, Waveform.Noise, 0.5f, Envelope.Pad).ToClip("n");
+        Assert.Equal(a.Samples, b.Samples);
+        Assert.All(new ToneSynth(0.1f).ToClip("quiet").Samples, s => Assert.Equal(0, s));
+    }
+
+    public static TheoryData<string, Func<AudioClip>, float, float> Sounds => new()
+    {
+        { "background", GameSounds.Background, 8f, 16.5f },
+        { "click", GameSounds.ButtonClick, 0.02f, 0.2f },
+        { "throw", GameSounds.BallThrow, 0.1f, 0.5f },
+        { "paint", GameSounds.PaintPiece, 0.05f, 0.3f },
+        { "ring", GameSounds.RingFinished, 0.3f, 1.2f },
+        { "pass", GameSounds.PassLevel, 0.6f, 2.5f },
+        { "gameover", GameSounds.GameOver, 0.8f, 3f },
+        { "win", GameSounds.Win, 0.5f, 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void GameSoundsAreShortAudibleAndNotLoud(string name, Func<AudioClip> make, float minSeconds, float maxSeconds)
+    {
+        var clip = make();
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(clip.Length, minSeconds, maxSeconds);
+        Assert.InRange(Peak(clip), 0.3f, 0.51f);
+        // Ends fade in and out, so nothing clicks when a sound starts, stops or loops.
+        Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, 600);
+        Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, 600);
+    }
+}
