@@ -80,8 +80,8 @@ public sealed class RotatorController : Component
         stopRotate = true;
         var half = bounceTime * 0.5f;
         var down = GameManager.Instance!.RingPieceHeight + BOUNCE_OVERSHOOT;
-        yield return _moveBy(new Vector3(0f, -down, 0f), half);
-        yield return _moveBy(new Vector3(0f, BOUNCE_OVERSHOOT, 0f), half);
+        yield return StartRoutine(_moveBy(new Vector3(0f, -down, 0f), half));
+        yield return StartRoutine(_moveBy(new Vector3(0f, BOUNCE_OVERSHOOT, 0f), half));
         stopRotate = false;
     }
 
@@ -114,7 +114,9 @@ public sealed class RotatorController : Component
         while (elapsed < time)
         {
             elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(start, end, Math.Clamp(EasyType.EaseOutQuad(elapsed / time), 0f, 1f));
+            // The fraction is clamped before easing: past 1 the curve falls back below 1, and the stack would end a
+            // little short of one ring height per ring, drifting off the line of fire.
+            Transform.Position = Vector3.Lerp(start, end, EasyType.EaseOutQuad(Math.Clamp(elapsed / time, 0f, 1f)));
             yield return null;
         }
     }
