@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Pawlette.Ads;
 using Pawlette.Gameplay;
 using Pawlette.Online;
@@ -164,6 +165,13 @@ public sealed class GameHarness : IDisposable
         {
             Shoot(Aim.Unpainted);
         }
+    }
+
+    /// <summary>The signed-in player's stored record, read after every write queued so far.</summary>
+    public JsonObject CloudRecord()
+    {
+        Assert.NotNull(hub);
+        return JsonNode.Parse(hub.Read("users/" + UserId).Value!.GetRawJsonValue()!)!.AsObject();
     }
 
     public void Dispose()
