@@ -4,6 +4,9 @@ using Pawlette.Platform.Core;
 
 namespace Pawlette.Tests.Platform.Core;
 
+// The game's Pawlette.Scene namespace would otherwise win the name lookup.
+using Scene = Pawlette.Platform.Core.Scene;
+
 public sealed class SceneTests
 {
     private sealed class Probe : Component

@@ -1,0 +1,48 @@
+using Pawlette.Gameplay;
+using Pawlette.Platform.Core;
+
+namespace Pawlette.Ads;
+
+/// <summary>
+/// The ad scheduler, reduced to what the game asks of it until advertising is built: no video is ever ready.
+/// The first instance wins.
+/// </summary>
+public sealed class AdManager : Component
+{
+    private static AdManager? s_instance;
+
+    public static AdManager? Instance => s_instance;
+
+    internal static void ResetForTests() => s_instance = null;
+
+    public bool IsRewardedVideoAdReady() => false;
+
+    /// <summary>No video can be shown yet; one asked for counts as not watched, so a continue ends the level.</summary>
+    public void ShowRewardedVideoAd(RewardedGameType type)
+    {
+        Log.Warning($"[AdManager.ShowRewardedVideoAd] No rewarded video is available for {type}");
+        if (type == RewardedGameType.CONTINUE)
+        {
+            GameManager.Instance?.GameOver();
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        if (s_instance is not null && s_instance != this)
+        {
+            Scene.DestroyImmediate(SceneObject);
+            return;
+        }
+
+        s_instance = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+}

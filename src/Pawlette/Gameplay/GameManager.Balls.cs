@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Numerics;
+using Pawlette.Ads;
+using Pawlette.Platform.UI;
+using Pawlette.Profile;
+using Pawlette.Shops;
+using Pawlette.UI;
+
+namespace Pawlette.Gameplay;
+
+public sealed partial class GameManager
+{
+    public void CreatePaintedBall()
+    {
+        var count = Scene.Random.Range(CurrentLevelData.MinPaintedBall, CurrentLevelData.MaxPaintedBall);
+        var place = new Vector3(0f, 0f, paintedBallZPosition);
+        for (var i = 0; i < count; i++)
+        {
+            var ball = _createBall(place);
+            listPaintedBallControl.Add(ball);
+            place = ball.Transform.Position - new Vector3(0f, 0f, paintedBallSpace);
+        }
+
+        if (paintedBallUI is null || paintedBallImgTemplate is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < paintedBallUI.ChildCount; i++)
+        {
+            Scene.Destroy(paintedBallUI.GetChild(i).SceneObject);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var icon = Scene.Instantiate(paintedBallImgTemplate, Vector3.Zero);
+            m_objectToDestroy.Add(icon);
+            icon.Transform.SetParent(paintedBallUI, true);
+            icon.Transform.LocalScale = Vector3.One;
+            if (icon.GetComponent<Image>() is { } image)
+            {
+                image.Color = paintedBallMaterial.Color;
+            }
+        }
+
+        // Lay the row out now rather than at the next update, so no frame shows the icons piled up.
+        paintedBallUI.SceneObject.GetComponent<HorizontalLayout>()?.Rebuild();
+    }
+
+    public IEnumerator MovingForwardAllPaintedBall()
+    {
+        yield return null;
+        foreach (var ball in listPaintedBallControl)
+        {
+            ball.MoveForward(paintedBallSpace, touchDelayTime);
+        }
+
+        StartRoutine(WaitAndEnableTouch(touchDelayTime));
+    }
+
+    public void HandleHitNormalRingPiece()
+    {
+        if (listPaintedBallControl.Count > 0)
+        {
+            StartRoutine(MovingForwardAllPaintedBall());
+            return;
+        }
+
+        if (ringNumber == ringCount)
+        {
+            PassLevel();
+            return;
+        }
+
+        _playSound(SoundManager.Instance?.finishedRing);
+        // The painted ring is done: its countdown must not end the attempt during the next ring's descent.
+        StopRoutine(countDownTimeToPaint);
+        countDownTimeToPaint = null;
+        ringCount++;
+        _takeNewRingColor();
+        CreateNextRing();
+        CreatePaintedBall();
+        var ui = UIManager.Instance;
+        ui?.UpdateRingCount(ringCount, ringNumber);
+        ui?.StopCountTimebar();
+        StartRoutine(WaitAndRunCountTimebar());
+    }
+
+    public void HandleHitPaintedRingPiece()
+    {
+        ComboSystem?.Lose();
+        var revives = CurrentNumRevive;
+        var payableInLives = revives < GameConstants.MAX_NUM_TRIES_WITH_LIFE && Player.Instance.Life >= LifeUtils.GetCostLife(revives);
+        if (!payableInLives && (revives > 0 || !(AdManager.Instance?.IsRewardedVideoAdReady() ?? false)))
+        {
+            GameOver();
+            return;
+        }
+
+        CurrentNumRevive = revives + 1;
+        GameState = GameState.Revive;
+    }
+
+    public void SucceedShot() => ComboSystem?.Play();
+
+    private PaintedBallController _createBall(Vector3 place)
+    {
+        var ballObject = Scene.Instantiate(paintedBallTemplate!, place);
+        m_objectToDestroy.Add(ballObject);
+        var ball = ballObject.GetComponent<PaintedBallController>()!;
+        ball.Init();
+        return ball;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Graphics;
+
+namespace Pawlette.Gameplay;
+
+public sealed partial class GameManager
+{
+    public ParticleBurst GetPaintedBallExplode() => _takeFromPool(listPaintedBallExplode, paintedBallExplodeTemplate!);
+
+    public FadingObjectController GetFadingCircleControl() => _takeFromPool(listFadingCircleControl, fadingCircleTemplate!);
+
+    public FadingObjectController GetFadingRingControl() => _takeFromPool(listFadingRingControl, fadingRingTemplate!);
+
+    public void PlayPaintedBallExplode(Vector3 pos)
+    {
+        var burst = GetPaintedBallExplode();
+        burst.Transform.Position = pos;
+        burst.SceneObject.SetActive(true);
+        StartRoutine(PlayParticle(burst));
+    }
+
+    public IEnumerator PlayParticle(ParticleBurst par)
+    {
+        par.Play();
+        yield return Wait.Seconds(par.StartLifetime);
+        if (!par.IsDestroyed)
+        {
+            par.SceneObject.SetActive(false);
+        }
+    }
+
+    public void CreateFadingCircle(Vector3 pos, Transform parent)
+    {
+        var circle = GetFadingCircleControl();
+        circle.Transform.Position = pos;
+        circle.Transform.SetParent(parent, true);
+        circle.SceneObject.SetActive(true);
+        circle.CircleFading(Vector3.One * fadingCircleScale, circleFadingtime);
+    }
+
+    public void CreateFadingRing(Vector3 pos)
+    {
+        var ring = GetFadingRingControl();
+        ring.Transform.Position = pos;
+        ring.SceneObject.SetActive(true);
+        ring.RingFading(Vector3.One * fadingRingScale, ringFadingTime);
+    }
+
+    /// <summary>The first free object of the pool; the pool grows by one only when every object is busy.</summary>
+    private T _takeFromPool<T>(List<T> pool, SceneObject template) where T : Component
+    {
+        foreach (var item in pool)
+        {
+            if (!item.SceneObject.ActiveInHierarchy)
+            {
+                return item;
+            }
+        }
+
+        var created = Scene.Instantiate(template, Vector3.Zero);
+        m_objectToDestroy.Add(created);
+        var component = created.GetComponent<T>()!;
+        pool.Add(component);
+        created.SetActive(false);
+        return component;
+    }
+}

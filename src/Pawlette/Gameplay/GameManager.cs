@@ -1,0 +1,428 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pawlette.Online;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Graphics;
+using Pawlette.Platform.Services;
+using Pawlette.Profile;
+using Pawlette.UI;
+
+namespace Pawlette.Gameplay;
+
+/// <summary>
+/// The game controller of a level: owns the game state and announces it, starts, passes, ends and continues
+/// levels, reads taps and fades the background towards the ring colour. Its gameplay routines live in the
+/// partial files by topic (rings, balls, paint time, effects).
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public const string MaxPassedLevel_PPK = "MaxPassedLevel";
+    public const string FINISH_TAG = "Finish";
+
+    public static float M_COLOR_TIME_S = 2f;
+
+    private static GameManager? s_instance;
+    private static int s_currentLevel;
+    private static bool s_isRestart;
+
+    // Scene settings: the composition root overrides these from the tunables file.
+    public int testingLevel;
+    public float reviveWaitTime = 4f;
+    public float ringMoveDownTime = 0.25f;
+    public float ringYPosition = 12f;
+    public float touchDelayTime = 0.1f;
+    public float paintedBallShootingSpeed = 60f;
+    public float paintedBallZPosition = -11f;
+    public float paintedBallSpace = 1f;
+    public float fadingCircleScale = 3f;
+    public float fadingRingScale = 15f;
+    public float circleFadingtime = 0.5f;
+    public float ringFadingTime = 1f;
+    public Color paintedBallDisableColor;
+    public int[] savedLevels = [];
+    public LevelData[] levelsData = [];
+
+    // Scene references.
+    public Transform? rotatorTrans;
+    public Transform? paintedBallUI;
+    public Material paintedBallMaterial = new();
+    public SceneObject? ringTemplate;
+    public SceneObject? paintedBallTemplate;
+    public SceneObject? paintedBallExplodeTemplate;
+    public SceneObject? fadingCircleTemplate;
+    public SceneObject? fadingRingTemplate;
+    public SceneObject? paintedBallImgTemplate;
+
+    public int CurrentNumRevive;
+    public MeshRenderer? PlaneMaterial;
+    public Color[] RingColors = [];
+    public ComboSystem? ComboSystem;
+    public Color NextColor = Color.White;
+
+    private GameState gameState = GameState.GameOver;
+    private readonly List<PaintedBallController> listPaintedBallControl = new(16);
+    private readonly List<FadingObjectController> listFadingCircleControl = new(4);
+    private readonly List<FadingObjectController> listFadingRingControl = new(4);
+    private readonly List<ParticleBurst> listPaintedBallExplode = new(4);
+    private Routine? countDownTimeToPaint;
+    private int ringNumber;
+    private int ringCount = 1;
+    private int previousColorIndex = -1;
+    private bool disableTouch;
+    private readonly List<SceneObject> m_objectToDestroy = new(64);
+    private Color m_currentColor = Color.White;
+    private float m_colorTimer;
+    private RingController? m_currentRing;
+
+    /// <summary>Handlers take the new state. Starts with a do-nothing handler, so raising never needs a check.</summary>
+    public static event Action<GameState> GameStateChanged = static _ => { };
+
+    public static GameManager? Instance => s_instance;
+
+    public static int CurrentLevel
+    {
+        get => s_currentLevel;
+        set => s_currentLevel = value;
+    }
+
+    public static bool IsRestart
+    {
+        get => s_isRestart;
+        set => s_isRestart = value;
+    }
+
+    public LevelData CurrentLevelData { get; set; }
+
+    public Material? CurrentRingMaterial { get; set; }
+
+    public float RingPieceHeight { get; set; }
+
+    public float ReviveWaitTime { get; set; }
+
+    public bool IsOutOfPaintedBall { get; set; }
+
+    public bool IsRevived { get; set; }
+
+    /// <summary>The only place that raises <see cref="GameStateChanged"/>, and only on a real change.</summary>
+    public GameState GameState
+    {
+        get => gameState;
+        set
+        {
+            if (gameState == value)
+            {
+                return;
+            }
+
+            gameState = value;
+            GameStateChanged(value);
+        }
+    }
+
+    // What an autoplay bot and the tests read.
+    internal IReadOnlyList<PaintedBallController> BallQueue => listPaintedBallControl;
+
+    internal RingController? CurrentRing => m_currentRing;
+
+    internal int RingNumber => ringNumber;
+
+    internal int RingCount => ringCount;
+
+    internal bool IsTouchDisabled => disableTouch;
+
+    internal Routine? PaintCountdown => countDownTimeToPaint;
+
+    internal int EffectObjectCount => listFadingCircleControl.Count + listFadingRingControl.Count + listPaintedBallExplode.Count;
+
+    internal static void ResetForTests()
+    {
+        s_instance = null;
+        s_currentLevel = 0;
+        s_isRestart = false;
+        GameStateChanged = static _ => { };
+    }
+
+    protected internal override void Awake()
+    {
+        if (s_instance is null)
+        {
+            s_instance = this;
+            Analytics.Init();
+            return;
+        }
+
+        if (s_instance != this)
+        {
+            var older = s_instance;
+            s_instance = this;
+            older.Scene.DestroyImmediate(older.SceneObject);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        Time.TargetFrameRate = 60;
+        GameState = GameState.Prepare;
+        CurrentLevel = Player.Instance.CurrLevel;
+        if (testingLevel != 0)
+        {
+            CurrentLevel = testingLevel;
+        }
+
+        if (PlaneMaterial?.SharedMaterial is { } plane)
+        {
+            m_currentColor = plane.GetColor("_TopColor");
+        }
+
+        UIManager.Instance?.Init();
+        var sound = SoundManager.Instance;
+        if (sound?.background is not null)
+        {
+            sound.PlayMusic(sound.background, true);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        _blendBackground();
+        if (gameState == GameState.Playing && Scene.Input.PointerDown && !disableTouch && Scene.CurrentSelection is null)
+        {
+            _shootFrontBall();
+        }
+    }
+
+    public void PlayingGame()
+    {
+        ComboSystem?.Reset();
+        StopAllRoutines();
+        countDownTimeToPaint = null;
+        var player = Player.Instance;
+        CurrentLevelData = levelsData[LevelUtils.GetLevelDataIndex(player.CurrLevel, player.NumTries, levelsData.Length)];
+        ringNumber = Scene.Random.Range(CurrentLevelData.MinRingNumber, CurrentLevelData.MaxRingNumber);
+        CurrentRingMaterial = GetRandomMaterial();
+        RingPieceHeight = _measureRingHeight();
+        ReviveWaitTime = reviveWaitTime;
+        IsOutOfPaintedBall = false;
+        IsRevived = false;
+        CurrentNumRevive = 0;
+        paintedBallMaterial.Color = CurrentRingMaterial.Color;
+        GameState = GameState.Playing;
+
+        foreach (var obj in m_objectToDestroy)
+        {
+            if (!obj.IsDestroyed)
+            {
+                obj.Transform.SetParent(null);
+                Scene.DestroyImmediate(obj);
+            }
+        }
+
+        Scene.FindComponent<RotatorController>()?.ResetPosition();
+        ringCount = 1;
+        var ui = UIManager.Instance;
+        ui?.UpdateLevel(CurrentLevel);
+        ui?.UpdateRingCount(ringCount, ringNumber);
+        ui?.StopCountTimebar();
+
+        listPaintedBallControl.Clear();
+        listPaintedBallExplode.Clear();
+        listFadingCircleControl.Clear();
+        listFadingRingControl.Clear();
+        m_objectToDestroy.Clear();
+        m_currentRing = null;
+
+        CreateNextRing();
+        CreatePaintedBall();
+        StartRoutine(WaitAndRunCountTimebar());
+        Log.Info($"[GameManager.PlayingGame] Level {CurrentLevel} (grade {CurrentLevelData.Difficulty}), {ringNumber} rings");
+    }
+
+    public void PassLevel()
+    {
+        Instance!.IncreaseCurrentLevel();
+        GameState = GameState.PassLevel;
+        IsRestart = true;
+        _playSound(SoundManager.Instance?.passLevel);
+        if (testingLevel != 0)
+        {
+            return;
+        }
+
+        var settings = Scene.Settings;
+        foreach (var saved in savedLevels)
+        {
+            if (saved == CurrentLevel && settings.GetInt(MaxPassedLevel_PPK, 0) < saved)
+            {
+                settings.SetInt(MaxPassedLevel_PPK, CurrentLevel);
+                break;
+            }
+        }
+    }
+
+    public void IncreaseCurrentLevel()
+    {
+        CurrentLevel++;
+        var player = Player.Instance;
+        player.CurrLevel = CurrentLevel;
+        player.NumTries = 0;
+        player.FreeSpinPC += GameConstants.FREE_SPIN_GIFT_VICTORY_POINTS;
+        var database = DatabaseInterface.Instance;
+        database.UpdatePlayerValue("CurrLevel", player.CurrLevel);
+        database.UpdatePlayerValue("NumTries", player.NumTries);
+        database.UpdatePlayerValue("FreeSpinPC", player.FreeSpinPC);
+        UIManager.Instance?.OnAddScoreToLeaderBorad(player.CurrLevel);
+    }
+
+    public void DecreaseCurrentLevel()
+    {
+        if (CurrentLevel <= 2)
+        {
+            return;
+        }
+
+        CurrentLevel--;
+        var player = Player.Instance;
+        player.NumTries = 0;
+        player.CurrLevel = CurrentLevel;
+        DatabaseInterface.Instance.UpdatePlayerValue("CurrLevel", player.CurrLevel);
+        DatabaseInterface.Instance.UpdatePlayerValue("NumTries", player.NumTries);
+    }
+
+    public void GameOver()
+    {
+        var player = Player.Instance;
+        player.NumTries++;
+        DatabaseInterface.Instance.UpdatePlayerValue("NumTries", player.NumTries);
+        player.FreeSpinPC += GameConstants.FREE_SPIN_GIFT_LOSE_POINTS;
+        DatabaseInterface.Instance.UpdatePlayerValue("FreeSpinPC", player.FreeSpinPC);
+        player.LosesInCurrentSession++;
+        GameState = GameState.GameOver;
+        IsRestart = true;
+        StopAllRoutines();
+        countDownTimeToPaint = null;
+    }
+
+    public void SetContinueGame()
+    {
+        Analytics.TrackProgession(ProgressionStatus.Undefined, "0", "0", Player.Instance.CurrLevel.ToString(CultureInfo.InvariantCulture), 0);
+        IsRevived = true;
+        var place = listPaintedBallControl.Count == 0
+            ? new Vector3(0f, 0f, paintedBallZPosition - paintedBallSpace)
+            : listPaintedBallControl[^1].Transform.Position - new Vector3(0f, 0f, paintedBallSpace);
+        listPaintedBallControl.Add(_createBall(place));
+        UIManager.Instance?.UpdatePaintedBallUI(listPaintedBallControl.Count, paintedBallDisableColor);
+        StartRoutine(MovingForwardAllPaintedBall());
+        GameState = GameState.Playing;
+    }
+
+    /// <summary>
+    /// Only a level being played can be paused; pausing from the revive wait or a passed level would let the
+    /// resume button carry on a level that has already ended.
+    /// </summary>
+    public void PauseGame()
+    {
+        if (gameState == GameState.Playing)
+        {
+            GameState = GameState.Pause;
+        }
+    }
+
+    public void UnPauseGame()
+    {
+        if (gameState == GameState.Pause)
+        {
+            GameState = GameState.Playing;
+        }
+    }
+
+    public void Revive()
+    {
+        CurrentNumRevive++;
+        GameState = GameState.Revive;
+    }
+
+    public void GoHome()
+    {
+        IsRestart = true;
+        GameState = GameState.Home;
+    }
+
+    public IEnumerator PauseBackgroundMusic()
+    {
+        yield return Wait.Seconds(0.5f);
+        var sound = SoundManager.Instance;
+        if (sound?.background is not null)
+        {
+            sound.PauseMusic();
+        }
+    }
+
+    public IEnumerator ResumeBackgroundMusic()
+    {
+        yield return Wait.Seconds(0.5f);
+        var sound = SoundManager.Instance;
+        if (sound?.background is not null)
+        {
+            sound.ResumeMusic();
+        }
+    }
+
+    private void _blendBackground()
+    {
+        if (m_currentColor == NextColor || PlaneMaterial?.SharedMaterial is not { } plane)
+        {
+            return;
+        }
+
+        m_colorTimer += Time.DeltaTime;
+        plane.SetColor("_TopColor", Color.Lerp(m_currentColor, NextColor, m_colorTimer / M_COLOR_TIME_S));
+        if (m_colorTimer >= M_COLOR_TIME_S)
+        {
+            m_currentColor = NextColor;
+        }
+    }
+
+    private void _shootFrontBall()
+    {
+        if (listPaintedBallControl.Count == 0)
+        {
+            return;
+        }
+
+        _playSound(SoundManager.Instance?.throwBall);
+        disableTouch = true;
+        var ball = listPaintedBallControl[0];
+        ball.Shoot(paintedBallShootingSpeed);
+        listPaintedBallControl.RemoveAt(0);
+        UIManager.Instance?.UpdatePaintedBallUI(listPaintedBallControl.Count, paintedBallDisableColor);
+        IsOutOfPaintedBall = listPaintedBallControl.Count == 0;
+    }
+
+    private float _measureRingHeight()
+    {
+        if (ringTemplate is null || ringTemplate.Transform.ChildCount == 0)
+        {
+            return 0f;
+        }
+
+        var renderer = ringTemplate.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>();
+        return renderer?.Bounds.Size.Y ?? 0f;
+    }
+
+    private static void _playSound(Sound? sound)
+    {
+        if (sound is not null)
+        {
+            SoundManager.Instance?.PlaySound(sound, true, 1f);
+        }
+    }
+}

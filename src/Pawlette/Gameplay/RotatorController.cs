@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Pawlette.Platform.Core;
+
+namespace Pawlette.Gameplay;
+
+/// <summary>
+/// Carries the ring stack: turns it back and forth by moves drawn from the level's row, lowers it by one ring
+/// when a ring lands on a stack, and recoils when a ball lands.
+/// </summary>
+public sealed class RotatorController : Component
+{
+    private const float BOUNCE_OVERSHOOT = 0.5f;
+    private const float SHAKE_TIME = 0.05f;
+    private const float SHAKE_DISTANCE = 0.2f;
+
+    public bool stopRotate;
+    public bool isRotated;
+    private Vector3 m_initialPos;
+
+    protected internal override void Start() => m_initialPos = Transform.Position;
+
+    public void ResetPosition() => Transform.Position = m_initialPos;
+
+    public void MoveDownAndBounce(float bounceTime)
+    {
+        if (Transform.ChildCount > 1)
+        {
+            StartRoutine(Bouncing(bounceTime));
+        }
+        else if (!isRotated)
+        {
+            isRotated = true;
+            StartRoutine(Rotating());
+        }
+    }
+
+    public void ShakeRotator() => StartRoutine(Shaking());
+
+    public IEnumerator Rotating()
+    {
+        while (true)
+        {
+            var data = GameManager.Instance!.CurrentLevelData;
+            var random = Scene.Random;
+            var angle = random.Range(data.MinRotatingDegrees, data.MaxRotatingDegrees);
+            var speed = random.Range(data.MinRotatingSpeed, data.MaxRotatingSpeed);
+            var duration = speed > 0f ? angle / speed : 0f;
+            var elapsed = 0f;
+            var types = data.RotatingTypes;
+            var curve = types is { Length: > 0 } ? types[random.Range(0, types.Length)] : LerpType.Liner;
+            var start = Transform.EulerAngles;
+            var direction = random.Value <= 0.5f ? 1f : -1f;
+            var end = start + new Vector3(0f, direction * angle, 0f);
+            if (duration <= 0f)
+            {
+                // An empty move would otherwise draw the next one in the same frame, forever.
+                yield return null;
+                continue;
+            }
+
+            while (elapsed < duration)
+            {
+                if (stopRotate || GameManager.Instance!.GameState != GameState.Playing)
+                {
+                    yield return null;
+                    continue;
+                }
+
+                elapsed += Time.DeltaTime;
+                var factor = Math.Clamp(EasyType.MatchedLerpType(curve, elapsed / duration), 0f, 1f);
+                Transform.EulerAngles = Vector3.Lerp(start, end, factor);
+                yield return null;
+            }
+        }
+    }
+
+    public IEnumerator Bouncing(float bounceTime)
+    {
+        stopRotate = true;
+        var half = bounceTime * 0.5f;
+        var down = GameManager.Instance!.RingPieceHeight + BOUNCE_OVERSHOOT;
+        yield return StartRoutine(_moveBy(new Vector3(0f, -down, 0f), half));
+        yield return StartRoutine(_moveBy(new Vector3(0f, BOUNCE_OVERSHOOT, 0f), half));
+        stopRotate = false;
+    }
+
+    public IEnumerator Shaking()
+    {
+        var start = Transform.Position;
+        var end = start + (Vector3.UnitZ * SHAKE_DISTANCE);
+        var elapsed = 0f;
+        while (elapsed < SHAKE_TIME)
+        {
+            elapsed += Time.DeltaTime;
+            Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / SHAKE_TIME, 0f, 1f));
+            yield return null;
+        }
+
+        elapsed = 0f;
+        while (elapsed < SHAKE_TIME)
+        {
+            elapsed += Time.DeltaTime;
+            Transform.Position = Vector3.Lerp(end, start, Math.Clamp(elapsed / SHAKE_TIME, 0f, 1f));
+            yield return null;
+        }
+    }
+
+    private IEnumerator _moveBy(Vector3 offset, float time)
+    {
+        var start = Transform.Position;
+        var end = start + offset;
+        var elapsed = 0f;
+        while (elapsed < time)
+        {
+            elapsed += Time.DeltaTime;
+            // The fraction is clamped before easing: past 1 the curve falls back below 1, and the stack would end a
+            // little short of one ring height per ring, drifting off the line of fire.
+            Transform.Position = Vector3.Lerp(start, end, EasyType.EaseOutQuad(Math.Clamp(elapsed / time, 0f, 1f)));
+            yield return null;
+        }
+    }
+}

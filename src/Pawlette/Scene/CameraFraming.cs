@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Pawlette.Scene;
+
+/// <summary>Where the camera stands and what it looks at.</summary>
+public sealed record CameraFraming(Vector3 Position, Vector3 Target, float FieldOfView);

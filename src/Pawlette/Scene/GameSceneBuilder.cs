@@ -1,0 +1,136 @@
+using System.Numerics;
+using Pawlette.Ads;
+using Pawlette.Gameplay;
+using Pawlette.Platform.Audio;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Graphics;
+using Pawlette.Platform.UI;
+using Pawlette.UI;
+using CoreScene = Pawlette.Platform.Core.Scene;
+
+namespace Pawlette.Scene;
+
+/// <summary>
+/// The composition root of the game screen: builds every object, template and layer and wires the references.
+/// The program and the test harness both build the scene here.
+/// </summary>
+public static class GameSceneBuilder
+{
+    private const float BACKDROP_DEPTH = 45f;
+
+    public static GameSceneRefs Build(CoreScene scene, GameAssets assets, IAudioOutput audio)
+    {
+        var t = assets.Tunables;
+        var camera = _camera(scene, t.Camera);
+        var background = _background(scene, t);
+        _pillar(scene, t.Ring);
+        var rotator = scene.CreateObject("Rotator").AddComponent<RotatorController>();
+
+        var soundObject = scene.CreateObject("Sound");
+        var source = soundObject.AddComponent<AudioSource>();
+        source.Output = audio;
+        var sound = soundObject.AddComponent<SoundManager>();
+        GameClips.Assign(sound);
+        var ads = scene.CreateObject("Ads").AddComponent<AdManager>();
+
+        var canvasObject = scene.CreateObject("UI");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var ui = canvasObject.AddComponent<UIManager>();
+        var inGame = InGameLayout.Build(scene, canvasObject, ui);
+        var play = HomeLayer.Build(scene, canvasObject, ui);
+        var revive = RevivePanel.Build(scene, canvasObject, ui);
+
+        var manager = scene.CreateObject("Game").AddComponent<GameManager>();
+        _configure(manager, assets);
+        manager.rotatorTrans = rotator.Transform;
+        manager.paintedBallUI = ui.paintedBallUI!.Transform;
+        manager.paintedBallMaterial = new Material(ShaderKind.Lit, t.RingColors[0]) { Name = "cat ball" };
+        manager.ringTemplate = LevelTemplates.Ring(scene, t.Ring, t.UnpaintedPieceColor);
+        manager.paintedBallTemplate = LevelTemplates.CatBall(scene, manager.paintedBallMaterial);
+        manager.paintedBallExplodeTemplate = LevelTemplates.Burst(scene);
+        manager.fadingCircleTemplate = LevelTemplates.Fading(scene, "Landing circle", 0.7f, 1.1f, new Color(1f, 1f, 1f, 0.75f));
+        manager.fadingRingTemplate = LevelTemplates.Fading(scene, "Finished ring", 0.22f, 0.3f, Color.White);
+        manager.paintedBallImgTemplate = inGame.IconTemplate;
+        manager.PlaneMaterial = background;
+        manager.ComboSystem = inGame.Combo;
+
+        return new GameSceneRefs
+        {
+            GameManager = manager,
+            UIManager = ui,
+            SoundManager = sound,
+            AdManager = ads,
+            AudioSource = source,
+            Canvas = canvas,
+            Camera = camera,
+            Rotator = rotator,
+            Background = background,
+            PlayButton = play,
+            PauseButton = inGame.Pause,
+            ResumeButton = inGame.Resume,
+            ReviveButton = revive.Revive,
+            SkipButton = revive.Skip,
+            TimeBar = inGame.TimeBar,
+            ComboSystem = inGame.Combo,
+        };
+    }
+
+    private static void _configure(GameManager manager, GameAssets assets)
+    {
+        var t = assets.Tunables;
+        manager.testingLevel = t.TestingLevel;
+        manager.reviveWaitTime = t.ReviveWaitTime;
+        manager.ringMoveDownTime = t.RingMoveDownTime;
+        manager.ringYPosition = t.RingYPosition;
+        manager.touchDelayTime = t.TouchDelayTime;
+        manager.paintedBallShootingSpeed = t.PaintedBallShootingSpeed;
+        manager.paintedBallZPosition = t.PaintedBallZPosition;
+        manager.paintedBallSpace = t.PaintedBallSpace;
+        manager.fadingCircleScale = t.FadingCircleScale;
+        manager.fadingRingScale = t.FadingRingScale;
+        manager.circleFadingtime = t.CircleFadingtime;
+        manager.ringFadingTime = t.RingFadingTime;
+        manager.paintedBallDisableColor = t.PaintedBallDisableColor;
+        manager.savedLevels = t.SavedLevels;
+        manager.levelsData = assets.Levels;
+        manager.RingColors = t.RingColors;
+    }
+
+    private static Camera _camera(CoreScene scene, CameraFraming framing)
+    {
+        var obj = scene.CreateObject("Camera");
+        obj.Transform.Position = framing.Position;
+        var camera = obj.AddComponent<Camera>();
+        camera.Target = framing.Target;
+        camera.FieldOfView = framing.FieldOfView;
+        return camera;
+    }
+
+    /// <summary>A wall behind the stack, square to the camera's line of sight, large enough to fill the view.</summary>
+    private static MeshRenderer _background(CoreScene scene, GameTunables t)
+    {
+        var obj = scene.CreateObject("Background");
+        var look = Vector3.Normalize(t.Camera.Target - t.Camera.Position);
+        obj.Transform.Position = t.Camera.Position + (look * (BACKDROP_DEPTH - t.Camera.Position.Z));
+        obj.Transform.LocalEulerAngles = new Vector3(MathF.Asin(-look.Y) * 180f / MathF.PI, 0f, 0f);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Quad(160f, 220f);
+        var material = new Material(ShaderKind.Gradient) { Name = "background" };
+        material.SetColor("_TopColor", Color.Lerp(t.RingColors[0], Color.White, 0.35f));
+        material.SetColor("_BottomColor", t.BackgroundBottomColor);
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    /// <summary>A still column inside the rings' hole; it has no collider, so shots only ever meet ring pieces.</summary>
+    private static void _pillar(CoreScene scene, RingShape ring)
+    {
+        var obj = scene.CreateObject("Pillar");
+        var side = ring.InnerRadius * 1.25f;
+        const float Length = 60f;
+        obj.Transform.Position = new Vector3(0f, (ring.Height * 0.5f) - (Length * 0.5f), 0f);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Box(new Vector3(side, Length, side));
+        renderer.SharedMaterial = new Material(ShaderKind.Lit, new Color(0.96f, 0.94f, 0.92f)) { Name = "pillar" };
+    }
+}

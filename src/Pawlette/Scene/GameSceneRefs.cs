@@ -1,0 +1,44 @@
+using Pawlette.Ads;
+using Pawlette.Gameplay;
+using Pawlette.Platform.Audio;
+using Pawlette.Platform.Graphics;
+using Pawlette.Platform.UI;
+using Pawlette.UI;
+
+namespace Pawlette.Scene;
+
+/// <summary>What the builder made, for the program, the autoplay bot and the tests.</summary>
+public sealed class GameSceneRefs
+{
+    public required GameManager GameManager { get; init; }
+
+    public required UIManager UIManager { get; init; }
+
+    public required SoundManager SoundManager { get; init; }
+
+    public required AdManager AdManager { get; init; }
+
+    public required AudioSource AudioSource { get; init; }
+
+    public required Canvas Canvas { get; init; }
+
+    public required Camera Camera { get; init; }
+
+    public required RotatorController Rotator { get; init; }
+
+    public required MeshRenderer Background { get; init; }
+
+    public required Button PlayButton { get; init; }
+
+    public required Button PauseButton { get; init; }
+
+    public required Button ResumeButton { get; init; }
+
+    public required Button ReviveButton { get; init; }
+
+    public required Button SkipButton { get; init; }
+
+    public required Image TimeBar { get; init; }
+
+    public required ComboSystem ComboSystem { get; init; }
+}

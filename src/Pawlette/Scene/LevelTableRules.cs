@@ -1,0 +1,85 @@
+using Pawlette.Gameplay;
+
+namespace Pawlette.Scene;
+
+/// <summary>
+/// The limits a level table must keep for every level to be playable: a ring always has a ball, its balls fit
+/// its unpainted pieces, the rotator always moves, and the rows grow harder one grade at a time.
+/// </summary>
+public static class LevelTableRules
+{
+    /// <summary>The first broken limit as "levels[i].Field problem", or null when the table is sound.</summary>
+    public static string? FindProblem(IReadOnlyList<LevelData> rows, int pieceCount)
+    {
+        if (rows.Count == 0)
+        {
+            return "levels must hold at least one row";
+        }
+
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var problem = _rowProblem(rows[i], pieceCount);
+            if (problem is not null)
+            {
+                return $"levels[{i}].{problem}";
+            }
+
+            if (rows[i].Difficulty != i + 1)
+            {
+                return $"levels[{i}].Difficulty must be {i + 1}: rows are in order of grade";
+            }
+        }
+
+        return null;
+    }
+
+    private static string? _rowProblem(LevelData row, int pieceCount)
+    {
+        if (row.MinRingNumber < 1 || row.MaxRingNumber <= row.MinRingNumber)
+        {
+            return "MaxRingNumber must be above MinRingNumber, which must be at least 1 (the upper bound is excluded)";
+        }
+
+        if (row.MinPaintedPiece < 0 || row.MaxPaintedPiece <= row.MinPaintedPiece)
+        {
+            return "MaxPaintedPiece must be above MinPaintedPiece, which must not be negative";
+        }
+
+        if (row.MaxPaintedPiece - 1 > pieceCount)
+        {
+            return $"MaxPaintedPiece leaves more painted pieces than a ring's {pieceCount}";
+        }
+
+        if (row.MinPaintedBall < 1 || row.MaxPaintedBall <= row.MinPaintedBall)
+        {
+            return "MinPaintedBall must be at least 1 and below MaxPaintedBall";
+        }
+
+        if (row.MaxPaintedBall - 1 + (row.MaxPaintedPiece - 1) > pieceCount)
+        {
+            return $"MaxPaintedBall gives more balls than unpainted pieces of a ring of {pieceCount}";
+        }
+
+        if (row.MinRotatingDegrees <= 0f || row.MaxRotatingDegrees < row.MinRotatingDegrees)
+        {
+            return "MinRotatingDegrees must be above 0 and at most MaxRotatingDegrees";
+        }
+
+        if (row.MinRotatingSpeed <= 0f || row.MaxRotatingSpeed < row.MinRotatingSpeed)
+        {
+            return "MinRotatingSpeed must be above 0 and at most MaxRotatingSpeed";
+        }
+
+        if (row.MinTimeToPaintOneRing <= 0 || row.MaxTimeToPaintOneRing < row.MinTimeToPaintOneRing)
+        {
+            return "MinTimeToPaintOneRing must be above 0 and at most MaxTimeToPaintOneRing";
+        }
+
+        if (row.RotatingTypes is not { Length: > 0 })
+        {
+            return "RotatingTypes must name at least one curve";
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Pawlette.Scene;
+
+/// <summary>The geometry of every ring: how many pieces and the annulus they make.</summary>
+public sealed record RingShape(int PieceCount, float InnerRadius, float OuterRadius, float Height);

@@ -1,0 +1,14 @@
+using Pawlette.Profile;
+
+namespace Pawlette.Shops;
+
+/// <summary>What a revive costs in lives, and when the revive panel offers to buy lives instead of a video.</summary>
+public static class LifeUtils
+{
+    /// <summary>The price of the revive with zero-based number <paramref name="numLife"/>: 1, 3, 5 …</summary>
+    public static int GetCostLife(int numLife) => (numLife * GameConstants.M_COST_IN_LIFE_PER_TRY) + 1;
+
+    /// <summary>True at every fifth loss of the session, counting the loss in progress.</summary>
+    public static bool ShouldShowLifeIAPToRevive() =>
+        (Player.Instance.LosesInCurrentSession + 1) % GameConstants.NUM_LOSES_IN_SESSION_TO_SHOW_BUY_LIFE == 0;
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Globalization;
+using Pawlette.Gameplay;
+using Pawlette.Platform.Graphics;
+using Pawlette.Platform.UI;
+
+namespace Pawlette.UI;
+
+public sealed partial class UIManager
+{
+    private int m_shownLevel = int.MinValue;
+    private int m_shownRingCount = int.MinValue;
+    private int m_shownRingTotal = int.MinValue;
+
+    public void UpdateLevel(int currentLevel)
+    {
+        if (currentLevelTxt is null || currentLevel == m_shownLevel)
+        {
+            return;
+        }
+
+        m_shownLevel = currentLevel;
+        currentLevelTxt.Text = "Level " + currentLevel.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateRingCount(int currentCount, int maxCount)
+    {
+        if (ringCountTxt is null || (currentCount == m_shownRingCount && maxCount == m_shownRingTotal))
+        {
+            return;
+        }
+
+        m_shownRingCount = currentCount;
+        m_shownRingTotal = maxCount;
+        ringCountTxt.Text = currentCount.ToString(CultureInfo.InvariantCulture) + " / " + maxCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdatePaintedBallUI(int currentPaintedBall, Color disableColor)
+    {
+        if (paintedBallUI is null)
+        {
+            return;
+        }
+
+        var row = paintedBallUI.Transform;
+        var used = row.ChildCount - currentPaintedBall;
+        var ringColor = GameManager.Instance?.CurrentRingMaterial?.Color ?? Color.White;
+        for (var i = 0; i < row.ChildCount; i++)
+        {
+            if (row.GetChild(i).SceneObject.GetComponent<Image>() is not { } icon)
+            {
+                continue;
+            }
+
+            if (used > 0)
+            {
+                icon.Color = disableColor;
+                used--;
+            }
+            else
+            {
+                icon.Color = ringColor;
+            }
+        }
+    }
+
+    /// <summary>A bar already running is not stopped first; the callers stop it when a ring is done.</summary>
+    public void StartRunTimebar(float time) => timebarRoutine = StartRoutine(RunningTimebar(time));
+
+    public IEnumerator RunningTimebar(float time)
+    {
+        _setBar(1f);
+        var t = 0f;
+        while (t < time)
+        {
+            t += Time.DeltaTime;
+            _setBar(1f - (t / time));
+            yield return null;
+            while (GameManager.Instance?.GameState != GameState.Playing)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    public void StopCountTimebar()
+    {
+        StopRoutine(timebarRoutine);
+        timebarRoutine = null;
+        _setBar(1f);
+    }
+
+    public void PauseBtn()
+    {
+        var manager = GameManager.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+
+        manager.PauseGame();
+        if (manager.GameState == GameState.Pause)
+        {
+            pauseBtn?.SetActive(false);
+            unPauseBtn?.SetActive(true);
+        }
+    }
+
+    public void UnPauseBtn()
+    {
+        var manager = GameManager.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+
+        manager.UnPauseGame();
+        if (manager.GameState == GameState.Playing)
+        {
+            unPauseBtn?.SetActive(false);
+            pauseBtn?.SetActive(true);
+        }
+    }
+
+    private void _setBar(float fill)
+    {
+        if (timeBarImg is not null)
+        {
+            timeBarImg.FillAmount = Math.Clamp(fill, 0f, 1f);
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using Pawlette.Gameplay;
+using Pawlette.Platform.UI;
+using Pawlette.Profile;
+using Pawlette.Tests.Harness;
+using Pawlette.Tests.Support;
+
+namespace Pawlette.Tests.Gameplay;
+
+[Collection(SingletonCollection.NAME)]
+public sealed class LevelFlowTests
+{
+    [Fact]
+    public void The_scene_starts_at_home_and_play_brings_the_first_ring_and_its_balls()
+    {
+        var states = new List<GameState>();
+        using var game = new GameHarness();
+        GameManager.GameStateChanged += states.Add;
+        Assert.Equal(GameState.Prepare, game.State);
+        Assert.True(game.Game.UIManager().endGameUI!.ActiveSelf);
+        Assert.False(game.Game.UIManager().gameplayUI!.ActiveSelf);
+        Assert.Equal("Play \n<size=30%>Level 1</size>", game.Game.UIManager().TxtPlay!.Text);
+
+        game.PressPlay();
+
+        Assert.Equal([GameState.Playing], states);
+        var ui = game.Game.UIManager();
+        Assert.True(ui.gameplayUI!.ActiveSelf);
+        Assert.False(ui.endGameUI!.ActiveSelf);
+        Assert.Equal("Level 1", ui.currentLevelTxt!.Text);
+        Assert.Equal($"1 / {game.Game.RingNumber}", ui.ringCountTxt!.Text);
+        Assert.True(game.Game.IsTouchDisabled);
+        var balls = game.Game.BallQueue.Count;
+        Assert.InRange(balls, 2, 3);
+        Assert.Equal(balls, ui.paintedBallUI!.Transform.ChildCount);
+
+        game.WaitForTouch();
+        Assert.Same(game.Refs.Rotator.Transform, game.Game.CurrentRing!.Transform.Parent);
+        Assert.NotNull(game.Game.PaintCountdown);
+        Assert.Equal(1f, game.Refs.TimeBar.FillAmount, 1);
+        Assert.True(game.Refs.TimeBar.FillAmount < 1f);
+    }
+
+    [Fact]
+    public void Painting_every_ring_passes_the_level_raises_it_and_goes_home()
+    {
+        using var game = new GameHarness();
+        game.PressPlay();
+        var rings = game.Game.RingNumber;
+        var height = game.Game.RingPieceHeight;
+        var usedColor = game.Game.paintedBallDisableColor;
+
+        game.WaitForTouch();
+        var icons = game.Game.UIManager().paintedBallUI!.Transform;
+        var paintedBefore = game.Game.CurrentRing!.ringPieceControls.Count(p => p.IsPainted);
+        game.Shoot(Aim.Unpainted);
+        Assert.Equal(usedColor, icons.GetChild(0).SceneObject.GetComponent<Image>()!.Color);
+        Assert.Equal(game.Game.CurrentRingMaterial!.Color, icons.GetChild(icons.ChildCount - 1).SceneObject.GetComponent<Image>()!.Color);
+        Assert.Equal(paintedBefore + 1, game.Game.CurrentRing!.ringPieceControls.Count(p => p.IsPainted));
+
+        game.PaintCurrentRing();
+        for (var ring = 2; ring <= rings; ring++)
+        {
+            Assert.Equal(ring, game.Game.RingCount);
+            Assert.Equal($"{ring} / {rings}", game.Game.UIManager().ringCountTxt!.Text);
+            game.PaintCurrentRing();
+        }
+
+        Assert.Equal(GameState.PassLevel, game.State);
+        Assert.Equal(2, GameManager.CurrentLevel);
+        var player = Player.Instance;
+        Assert.Equal((2, 0, 10), (player.CurrLevel, player.NumTries, player.FreeSpinPC));
+        Assert.All(game.Game.CurrentRing!.ringPieceControls, p => Assert.True(p.IsPainted));
+        Assert.Equal(rings, game.Refs.Rotator.Transform.ChildCount);
+        Assert.Equal(-(rings - 1) * height, game.Refs.Rotator.Transform.Position.Y, 2);
+        Assert.InRange(game.Game.EffectObjectCount, 3, 6);
+
+        game.StepSeconds(0.55);
+        Assert.Equal(GameState.Home, game.State);
+        Assert.True(GameManager.IsRestart);
+        Assert.Equal("Next \n<size=30%>Level 2</size>", game.Game.UIManager().TxtPlay!.Text);
+
+        game.PressPlay();
+        Assert.Equal(GameState.Playing, game.State);
+        Assert.Equal("Level 2", game.Game.UIManager().currentLevelTxt!.Text);
+        Assert.Equal(0f, game.Refs.Rotator.Transform.Position.Y, 3);
+        game.StepSeconds(0.3);
+        Assert.Equal(1, game.Refs.Rotator.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_shot_on_a_painted_piece_without_lives_ends_the_attempt_and_the_queue()
+    {
+        using var game = new GameHarness();
+        game.PressPlay();
+        game.Shoot(Aim.Painted);
+
+        Assert.Equal(GameState.GameOver, game.State);
+        var player = Player.Instance;
+        Assert.Equal((1, 6, 1), (player.NumTries, player.FreeSpinPC, player.LosesInCurrentSession));
+        Assert.Contains(game.Refs.ComboSystem.Text!.Text, new[] { "Oh No", "Bad Luck", "Piouf", "Oh My ...", "Next time", "BIP!!!", "training time", "Cheer Up" });
+        game.Step();
+        Assert.DoesNotContain(game.Game.BallQueue, b => !b.IsDestroyed);
+        Assert.Null(game.Game.PaintCountdown);
+
+        game.StepSeconds(0.55);
+        Assert.Equal(GameState.Home, game.State);
+        Assert.Equal("Restart \n<size=30%>Level 1</size>", game.Game.UIManager().TxtPlay!.Text);
+        Assert.Equal(1, GameManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void Running_out_of_paint_time_ends_the_attempt_without_a_revive()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 2, paintSeconds: 3), player: p => p.Life = 50);
+        game.PressPlay();
+        game.WaitForTouch();
+        game.StepSeconds(2.9);
+        Assert.Equal(GameState.Playing, game.State);
+
+        game.StepSeconds(0.2);
+
+        Assert.Equal(GameState.GameOver, game.State);
+        Assert.Equal(0f, game.Refs.TimeBar.FillAmount, 2);
+        Assert.Equal(50, Player.Instance.Life);
+    }
+
+    [Fact]
+    public void Pausing_freezes_the_turn_the_time_bar_and_the_taps_and_resuming_goes_on()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 3, paintSeconds: 5));
+        game.PressPlay();
+        game.WaitForTouch();
+        game.StepSeconds(2);
+        var fill = game.Refs.TimeBar.FillAmount;
+        Assert.Equal(0.6f, fill, 1);
+
+        game.Click(game.Refs.PauseButton);
+        Assert.Equal(GameState.Pause, game.State);
+        Assert.False(game.Refs.PauseButton.SceneObject.ActiveInHierarchy);
+        Assert.True(game.Refs.ResumeButton.SceneObject.ActiveInHierarchy);
+        var angle = game.Refs.Rotator.Transform.EulerAngles;
+        game.Tap();
+        game.StepSeconds(10);
+        Assert.Equal(fill, game.Refs.TimeBar.FillAmount);
+        Assert.Equal(angle, game.Refs.Rotator.Transform.EulerAngles);
+        Assert.Equal(3, game.Game.BallQueue.Count);
+        Assert.Equal(GameState.Pause, game.State);
+
+        game.Click(game.Refs.ResumeButton);
+        Assert.Equal(GameState.Playing, game.State);
+        Assert.True(game.Refs.PauseButton.SceneObject.ActiveInHierarchy);
+        game.StepSeconds(2.9);
+        Assert.Equal(GameState.Playing, game.State);
+        Assert.NotEqual(angle, game.Refs.Rotator.Transform.EulerAngles);
+        game.StepSeconds(0.2);
+        Assert.Equal(GameState.GameOver, game.State);
+    }
+
+    [Fact]
+    public void The_pause_button_does_nothing_once_the_shot_has_failed()
+    {
+        using var game = new GameHarness(player: p => p.Life = 5);
+        game.PressPlay();
+        game.Shoot(Aim.Painted);
+        Assert.Equal(GameState.Revive, game.State);
+
+        game.Click(game.Refs.PauseButton);
+
+        Assert.Equal(GameState.Revive, game.State);
+        Assert.True(game.Refs.PauseButton.SceneObject.ActiveInHierarchy);
+    }
+}

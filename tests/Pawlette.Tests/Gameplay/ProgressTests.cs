@@ -1,0 +1,94 @@
+using Pawlette.Gameplay;
+using Pawlette.Profile;
+using Pawlette.Scene;
+using Pawlette.Tests.Harness;
+using Pawlette.Tests.Support;
+
+namespace Pawlette.Tests.Gameplay;
+
+[Collection(SingletonCollection.NAME)]
+public sealed class ProgressTests
+{
+    [Fact]
+    public void Passing_a_saved_level_records_it_once_and_a_testing_level_records_nothing()
+    {
+        using (var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60), player: p => p.CurrLevel = 4))
+        {
+            _passLevel(game);
+            Assert.Equal(5, game.Scene.Settings.GetInt(GameManager.MaxPassedLevel_PPK));
+            game.Scene.Settings.SetInt(GameManager.MaxPassedLevel_PPK, 10);
+            Player.Instance.CurrLevel = 4;
+            GameManager.CurrentLevel = 4;
+            _passLevel(game);
+            Assert.Equal(10, game.Scene.Settings.GetInt(GameManager.MaxPassedLevel_PPK));
+        }
+
+        var shipped = GameHarness.Shipped;
+        var testing = new GameAssets
+        {
+            Levels = TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60).Levels,
+            Tunables = new GameTunables
+            {
+                TestingLevel = 30,
+                RingColors = shipped.Tunables.RingColors,
+                PaintedBallDisableColor = shipped.Tunables.PaintedBallDisableColor,
+                UnpaintedPieceColor = shipped.Tunables.UnpaintedPieceColor,
+                BackgroundBottomColor = shipped.Tunables.BackgroundBottomColor,
+                SavedLevels = [31],
+                Ring = shipped.Tunables.Ring,
+                Camera = shipped.Tunables.Camera,
+            },
+        };
+        using (var game = new GameHarness(assets: testing, player: p => p.CurrLevel = 3))
+        {
+            game.PressPlay();
+            Assert.Equal("Level 30", game.Game.UIManager().currentLevelTxt!.Text);
+            Assert.Equal(LevelUtils.GetLevelDifficulty(3), game.Game.CurrentLevelData.Difficulty);
+            game.Shoot(Aim.Unpainted);
+            Assert.Equal(31, Player.Instance.CurrLevel);
+            Assert.False(game.Scene.Settings.HasKey(GameManager.MaxPassedLevel_PPK));
+        }
+    }
+
+    [Fact]
+    public void Stepping_a_level_back_stops_at_level_2_and_clears_the_tries()
+    {
+        using var game = new GameHarness(player: p => (p.CurrLevel, p.NumTries) = (3, 7));
+        GameManager.CurrentLevel = 3;
+        game.Game.DecreaseCurrentLevel();
+        Assert.Equal((2, 2, 0), (GameManager.CurrentLevel, Player.Instance.CurrLevel, Player.Instance.NumTries));
+        game.Game.DecreaseCurrentLevel();
+        Assert.Equal(2, GameManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void Many_failed_tries_bring_an_easier_row()
+    {
+        using var game = new GameHarness(player: p => (p.CurrLevel, p.NumTries) = (12, 14));
+        game.PressPlay();
+        Assert.Equal(5, game.Game.CurrentLevelData.Difficulty);
+    }
+
+    [Fact]
+    public void Steady_play_allocates_nothing_per_frame()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 3, balls: 4, paintSeconds: 60));
+        game.PressPlay();
+        game.Shoot(Aim.Unpainted);
+        game.StepSeconds(1.5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(300);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
+
+        Assert.Equal(0.0, perFrame);
+    }
+
+    private static void _passLevel(GameHarness game)
+    {
+        game.PressPlay();
+        game.Shoot(Aim.Unpainted);
+        Assert.Equal(GameState.PassLevel, game.State);
+        game.StepSeconds(0.55);
+    }
+}
