@@ -7,7 +7,7 @@ namespace Pawlette.Platform.Storage;
 /// Persistent integer settings by key (sound choices, best passed level). Absent keys read 0.
 /// The whole table is rewritten atomically on every real change; it is a handful of numbers.
 /// </summary>
-public sealed class KeyValueSettings
+public sealed class KeyValueSettings : IIntSettings
 {
     public const string FILE_NAME = "keyValues.json";
 

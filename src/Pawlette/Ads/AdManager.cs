@@ -17,6 +17,16 @@ public sealed class AdManager : Component
 
     public bool IsRewardedVideoAdReady() => false;
 
+    /// <summary>Whether interstitials are off for this player; kept for when the scheduler shows them.</summary>
+    public bool HasNoAds { get; private set; }
+
+    /// <summary>Starts the scheduler with the player's no-ads flag, once the record is loaded.</summary>
+    public void Init(bool hasNoAds)
+    {
+        HasNoAds = hasNoAds;
+        Log.Info($"[AdManager.Init] Ads started (no ads: {hasNoAds})");
+    }
+
     /// <summary>No video can be shown yet; one asked for counts as not watched, so a continue ends the level.</summary>
     public void ShowRewardedVideoAd(RewardedGameType type)
     {

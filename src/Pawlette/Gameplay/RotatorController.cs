@@ -17,6 +17,10 @@ public sealed class RotatorController : Component
     public bool stopRotate;
     public bool isRotated;
     private Vector3 m_initialPos;
+    private RotatorMove m_move;
+
+    /// <summary>The turn being made: what a player reads off the screen to time a shot.</summary>
+    internal RotatorMove CurrentMove => m_move;
 
     protected internal override void Start() => m_initialPos = Transform.Position;
 
@@ -59,6 +63,7 @@ public sealed class RotatorController : Component
                 continue;
             }
 
+            m_move = new RotatorMove(start.Y, end.Y, duration, 0f, curve);
             while (elapsed < duration)
             {
                 if (stopRotate || GameManager.Instance!.GameState != GameState.Playing)
@@ -68,6 +73,7 @@ public sealed class RotatorController : Component
                 }
 
                 elapsed += Time.DeltaTime;
+                m_move = m_move with { Elapsed = elapsed };
                 var factor = Math.Clamp(EasyType.MatchedLerpType(curve, elapsed / duration), 0f, 1f);
                 Transform.EulerAngles = Vector3.Lerp(start, end, factor);
                 yield return null;

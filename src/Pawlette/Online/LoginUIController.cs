@@ -89,7 +89,13 @@ public sealed class LoginUIController : Component
         }
     }
 
-    private void _setInfo(string key) => UIManager.TxtInfo.Text = LocaliseInterface.GetTextValue(key);
+    private void _setInfo(string key)
+    {
+        if (UIManager.TxtInfo is { } info)
+        {
+            info.Text = LocaliseInterface.GetTextValue(key);
+        }
+    }
 
     private void _authWithGooglePlay()
     {

@@ -10,9 +10,9 @@ internal static class ShowcaseScene
 {
     public static readonly Color Ink = new(0.22f, 0.16f, 0.32f);
 
-    public static Scene Build(out ParticleBurst burst)
+    public static Pawlette.Platform.Core.Scene Build(out ParticleBurst burst)
     {
-        var scene = new Scene(7);
+        var scene = new Pawlette.Platform.Core.Scene(7);
         var cam = scene.CreateObject("camera");
         cam.Position = new Vector3(0f, 7f, -9f);
         cam.AddComponent<Camera>().Target = new Vector3(0f, 0f, 1f);
@@ -66,7 +66,7 @@ internal static class ShowcaseScene
         r.SharedMaterial = material;
     }
 
-    private static void BuildUi(Scene scene)
+    private static void BuildUi(Pawlette.Platform.Core.Scene scene)
     {
         var root = scene.CreateObject("canvas");
         root.AddComponent<Canvas>();
@@ -127,7 +127,7 @@ internal static class ShowcaseScene
         wrap.Outline = 3f;
     }
 
-    private static T Ui<T>(Scene scene, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size) where T : UiElement, new()
+    private static T Ui<T>(Pawlette.Platform.Core.Scene scene, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size) where T : UiElement, new()
     {
         var obj = scene.CreateObject(typeof(T).Name, parent);
         obj.AddComponent<RectTransform>().Place(anchor, position, size);
