@@ -103,6 +103,17 @@ public sealed class GameApp : IDisposable
                 {
                     stats.AddPlayAllocation(allocated);
                 }
+
+                // Without a window nothing paces the frames; while the start-up waits on its services, keep
+                // real time so it takes a handful of frames, as it does on screen, not thousands.
+                if (options.Headless && !DatabaseInterface.Instance.IsFullyInstanciate)
+                {
+                    var spare = (HeadlessBackend.Step * 1000.0) - (clock.Elapsed.TotalMilliseconds - frameStart);
+                    if (spare > 0)
+                    {
+                        Thread.Sleep(TimeSpan.FromMilliseconds(spare));
+                    }
+                }
             }
         }
         finally

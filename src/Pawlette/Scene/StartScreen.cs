@@ -30,11 +30,14 @@ internal static class StartScreen
         refs.UIManager.TxtInfo = status;
         refs.UIManager.SceneObject.SetActive(false);
 
-        var login = root.AddComponent<LoginUIController>();
+        // Wired while inactive, so its creation hook sees its references, as a scene-made component would.
+        var flow = scene.CreateObject("Login flow", root, active: false);
+        var login = flow.AddComponent<LoginUIController>();
         login.GameManager = refs.GameManager;
         login.UIManager = refs.UIManager;
         login.RetryButton = retry;
         login.StartBackdrop = backdrop;
+        flow.SetActive(true);
         return login;
     }
 }
