@@ -23,8 +23,8 @@ public static class GameSceneBuilder
         var t = assets.Tunables;
         var camera = _camera(scene, t.Camera);
         var background = _background(scene, t);
-        _pillar(scene, t.Ring);
         var rotator = scene.CreateObject("Rotator").AddComponent<RotatorController>();
+        _pillar(scene, t.Ring, rotator.Transform);
 
         var soundObject = scene.CreateObject("Sound");
         var source = soundObject.AddComponent<AudioSource>();
@@ -122,15 +122,20 @@ public static class GameSceneBuilder
         return renderer;
     }
 
-    /// <summary>A still column inside the rings' hole; it has no collider, so shots only ever meet ring pieces.</summary>
-    private static void _pillar(CoreScene scene, RingShape ring)
+    /// <summary>
+    /// A still floor inside the hole of the ring being painted (the newest ring always sits at this height), so the
+    /// hole reads as a cup rather than a window. No collider: shots only ever meet ring pieces.
+    /// </summary>
+    private static void _pillar(CoreScene scene, RingShape ring, Transform rotator)
     {
-        var obj = scene.CreateObject("Pillar");
-        var side = ring.InnerRadius * 1.25f;
-        const float Length = 60f;
-        obj.Transform.Position = new Vector3(0f, (ring.Height * 0.5f) - (Length * 0.5f), 0f);
+        var obj = scene.CreateObject("Hub floor");
+        obj.Transform.Position = new Vector3(0f, -ring.Height * 0.5f, 0f);
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(new Vector3(side, Length, side));
-        renderer.SharedMaterial = new Material(ShaderKind.Lit, new Color(0.96f, 0.94f, 0.92f)) { Name = "pillar" };
+        renderer.Mesh = MeshBuilder.Wedge(0f, ring.InnerRadius * 0.98f, ring.Height * 0.35f, 0f, 360f, 32);
+        renderer.SharedMaterial = new Material(ShaderKind.Lit, new Color(0.96f, 0.94f, 0.92f)) { Name = "hub floor" };
+        renderer.Enabled = false;
+        var floor = obj.AddComponent<HubFloor>();
+        floor.Rotator = rotator;
+        floor.Renderer = renderer;
     }
 }

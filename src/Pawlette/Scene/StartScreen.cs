@@ -18,9 +18,6 @@ internal static class StartScreen
         root.AddComponent<Canvas>().SortOrder = 10;
         var backdrop = UiKit.Layer(scene, root, "Backdrop");
         UiKit.Text(scene, backdrop, "Title", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1000f, 200f), "Pawlette", 150f, Color.White, 8f);
-        var paw = UiKit.Box(scene, backdrop, "Paw", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 260f), Color.White);
-        paw.Sprite = "paw";
-        paw.RaycastTarget = false;
 
         var status = UiKit.Text(scene, root, "Status", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 80f), "", 40f, Color.White, 3f);
         var retry = UiKit.Button(scene, backdrop, "Retry", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(460f, 180f), new Color(0.3f, 0.62f, 0.95f), static () => { });
