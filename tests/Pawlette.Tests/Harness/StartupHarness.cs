@@ -146,15 +146,18 @@ public sealed class StartupHarness : IDisposable
         Step();
     }
 
+    /// <summary>The settings shipped with the game, without a data folder's overrides.</summary>
+    public static AppSettings BuildSettings => AppSettings.Load(Path.Combine(GameAssets.DefaultFolder, "settings.json"), null);
+
     public EmbeddedRealtimeDatabase Database => (EmbeddedRealtimeDatabase)Hub.Database;
 
-    /// <summary>Sets a raw record at "users/&lt;id&gt;" of this folder's store, signed in as that user.</summary>
+    /// <summary>Sets a raw record at "users/&lt;id&gt;" of the game's store in this folder, for its guest account.</summary>
     public static void StoreRecord(TempFolder folder, string json)
     {
         using var hub = new TestHub(sharedFolder: folder);
         var id = hub.SignInAnonymously();
         ServiceResult? written = null;
-        hub.Database.DatabaseUrl = TestHub.DATABASE_URL;
+        hub.Database.DatabaseUrl = BuildSettings.DatabaseUrl;
         hub.Database.GetReference("users/" + id).SetRawJsonValue(json, r => written = r);
         Pump.Until(hub.MainLoop, () => written != null);
         Assert.True(written!.IsSucceeded, written.Error);
