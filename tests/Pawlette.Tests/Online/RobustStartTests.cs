@@ -10,11 +10,13 @@ namespace Pawlette.Tests.Online;
 [Collection(SingletonCollection.NAME)]
 public sealed class RobustStartTests
 {
-    [Fact]
-    public void A_sign_in_record_that_is_not_json_is_kept_aside_and_the_game_starts_as_on_a_first_launch()
+    [Theory]
+    [InlineData("{\"AuthType\": 2,,, <<half written")]
+    [InlineData("")]
+    [InlineData("[2]")]
+    public void A_sign_in_record_that_is_not_a_json_object_is_kept_aside_and_the_game_starts_as_on_a_first_launch(string garbage)
     {
         using var folder = new TempFolder();
-        const string garbage = "{\"AuthType\": 2,,, <<half written";
         folder.Files.WriteText(DataConstants.PLAYER_AUTH_NAME, garbage);
         using var app = new StartupHarness(folder);
 

@@ -101,6 +101,23 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
+    public void A_stored_provider_this_build_has_no_sign_in_for_starts_none_and_holds_the_game()
+    {
+        using var folder = new TempFolder();
+        folder.Files.WriteText(DataConstants.PLAYER_AUTH_NAME, """{"AuthType":3}""");
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilRetry();
+        app.RunFor(0.2);
+
+        Assert.Empty(app.LoginKeys);
+        Assert.False(app.GameActive);
+        Assert.False(app.Hub.GameServices.IsInitialized);
+        Assert.Null(app.Hub.CloudAuth.CurrentUser);
+        Assert.False(folder.Files.Exists(Pawlette.Platform.Services.Auth.LocalCloudAuth.FILE_NAME));
+    }
+
+    [Fact]
     public void A_second_launch_over_the_same_folder_connects_the_same_player_at_the_stored_level()
     {
         using var folder = new TempFolder();
