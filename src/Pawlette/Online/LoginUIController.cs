@@ -209,6 +209,16 @@ public sealed class LoginUIController : Component
         }
 
         Log.Info("[LoginUIController._onRetry] The player asked to try the sign-in again");
+        if ((AuthTypeEnum)PlayerAuth.Instance.AuthType == AuthTypeEnum.GAME_CENTER)
+        {
+            // No sign-in for that provider exists here: asked by the player, go the first-launch way instead
+            // of repeating a step that cannot succeed.
+            m_flowRunning = true;
+            RetryButton?.SceneObject.SetActive(false);
+            _authWithGooglePlay();
+            return;
+        }
+
         _startSignIn();
     }
 

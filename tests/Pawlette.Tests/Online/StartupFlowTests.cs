@@ -115,6 +115,12 @@ public sealed class StartupFlowTests
         Assert.False(app.Hub.GameServices.IsInitialized);
         Assert.Null(app.Hub.CloudAuth.CurrentUser);
         Assert.False(folder.Files.Exists(Pawlette.Platform.Services.Auth.LocalCloudAuth.FILE_NAME));
+
+        // Asked by the player, the retry takes the first-launch way rather than repeating a dead end.
+        app.Click(app.Retry);
+        app.RunUntilPlaying();
+        Assert.Equal([TRY_GAME, LOAD, NEW_PLAYER], app.LoginKeys);
+        Assert.Equal((int)AuthTypeEnum.GOOGLE_PLAY, PlayerAuth.Instance.AuthType);
     }
 
     [Fact]
