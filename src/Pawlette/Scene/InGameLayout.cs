@@ -43,6 +43,10 @@ internal static class InGameLayout
 
         ui.pauseBtn = pause.SceneObject;
         var paused = UiKit.Layer(scene, layer, "Paused");
+        var dim = paused.AddComponent<Image>();
+        dim.Color = new Color(0.08f, 0.07f, 0.12f, 0.35f);
+        dim.RaycastTarget = false;
+        UiKit.Text(scene, paused, "Paused hint", new Vector2(0.5f, 0.49f), Vector2.Zero, new Vector2(900f, 70f), "Resume or press Esc to go on", 44f, Color.White, 3f).RaycastTarget = false;
         UiKit.Text(scene, paused, "Paused caption", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(800f, 140f), "Paused", 110f, Color.White, 6f).RaycastTarget = false;
         var resume = UiKit.Button(scene, paused, "Resume", TopRight, new Vector2(-150f, 120f), new Vector2(240f, 120f), new Color(0.42f, 0.85f, 0.49f), ui.UnPauseBtn);
         UiKit.Caption(scene, resume.SceneObject, "Resume", 48f, Color.White);
