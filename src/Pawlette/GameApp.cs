@@ -24,7 +24,6 @@ public sealed class GameApp : IDisposable
     private readonly IBackend backend;
     private readonly ServiceHub hub;
     private readonly CoreScene scene;
-    private readonly GameSceneRefs refs;
     private readonly LoginUIController login;
     private readonly AutoPlayer? bot;
     private readonly FrameStats stats = new();
@@ -39,7 +38,6 @@ public sealed class GameApp : IDisposable
         this.backend = backend;
         this.hub = hub;
         this.scene = scene;
-        this.refs = refs;
         this.login = login;
         bot = options.AutoPlay ? new AutoPlayer(refs) : null;
     }
@@ -170,6 +168,5 @@ public sealed class GameApp : IDisposable
         (hub.Database as EmbeddedRealtimeDatabase)?.Dispose();
         (hub.Analytics as IDisposable)?.Dispose();
         backend.Dispose();
-        _ = refs;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -57,6 +56,4 @@ public sealed record RunReport
 
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
-
-    public override string ToString() => ToJson().ToString(CultureInfo.InvariantCulture);
 }
