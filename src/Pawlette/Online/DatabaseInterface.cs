@@ -20,6 +20,7 @@ public sealed class DatabaseInterface
     private CloudUser? m_user;
     private PlayerDB? m_currentPlayerDB;
     private bool m_isFullyInstanciate;
+    private bool m_isLoading;
     private bool m_hasWarnedNotConnected;
 
     public event SignalOnPlayerLoadedHandler? SignalOnPlayerLoaded;
@@ -57,8 +58,8 @@ public sealed class DatabaseInterface
             Init();
         }
 
-        // A load that failed may be asked again; one that succeeded is final for this launch.
-        if (m_isFullyInstanciate)
+        // A load that failed may be asked again; one running or done is not started twice.
+        if (m_isFullyInstanciate || m_isLoading)
         {
             return;
         }
@@ -72,6 +73,7 @@ public sealed class DatabaseInterface
         }
 
         Log.Info("[DatabaseInterface.LoadPlayer] The user has been created userID:" + m_user.UserId);
+        m_isLoading = true;
         _loadPlayer();
     }
 
@@ -109,6 +111,7 @@ public sealed class DatabaseInterface
             if (!result.IsSucceeded)
             {
                 Log.Error("[DatabaseInterface._loadPlayer] Impossible to load players..." + result.Error);
+                m_isLoading = false;
                 SignalOnPlayerLoadFailed?.Invoke(result.Error ?? "the read failed");
                 return;
             }
@@ -123,6 +126,7 @@ public sealed class DatabaseInterface
                 catch (JsonException e)
                 {
                     Log.Error("[DatabaseInterface._loadPlayer] Impossible to load players..." + e.Message);
+                    m_isLoading = false;
                     SignalOnPlayerLoadFailed?.Invoke(e.Message);
                     return;
                 }
@@ -159,6 +163,7 @@ public sealed class DatabaseInterface
         Log.Info("[DatabaseInterface._loadOrCreateMainPlayer] The main player is loaded");
         Player.Instance.UpdateFrom(m_currentPlayerDB!);
         m_isFullyInstanciate = true;
+        m_isLoading = false;
         SignalOnPlayerLoaded?.Invoke(isNew);
     }
 

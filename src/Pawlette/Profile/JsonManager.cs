@@ -19,7 +19,17 @@ public static class JsonManager
     public static T? DeserializeData<T>(string jsonName)
         where T : class, new()
     {
-        var text = Files.ReadText(jsonName);
+        string? text;
+        try
+        {
+            text = Files.ReadText(jsonName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[JsonManager.DeserializeData] {jsonName} cannot be read ({e.Message}); starting a new record");
+            return null;
+        }
+
         if (text == null)
         {
             return null;
@@ -31,7 +41,17 @@ public static class JsonManager
         }
         catch (JsonException e)
         {
-            var backup = Files.KeepAsCorrupt(jsonName, ServiceHub.Current.Time.GetUtcNow());
+            string backup;
+            try
+            {
+                backup = Files.KeepAsCorrupt(jsonName, ServiceHub.Current.Time.GetUtcNow());
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[JsonManager.DeserializeData] {jsonName} is not valid JSON and cannot be moved aside ({moveError.Message}); starting a new record");
+                return null;
+            }
+
             Log.Warning($"[JsonManager.DeserializeData] {jsonName} is not valid JSON ({e.Message}); starting a new record, the old file is kept as {backup}");
             return null;
         }

@@ -20,6 +20,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     private readonly DatabaseAccessRule rule;
     private readonly OrderedWorker worker = new("realtime-database");
     private SqliteJsonStore? store;
+    private string? openError;
     private string? databaseUrl;
     private bool disposed;
 
@@ -50,7 +51,19 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
 
             var file = folder.GetPath(FileNameFor(value ?? throw new ArgumentNullException(nameof(value))));
             databaseUrl = value;
-            worker.Post(() => store = new SqliteJsonStore(file));
+            worker.Post(() =>
+            {
+                try
+                {
+                    store = new SqliteJsonStore(file);
+                }
+                catch (Exception e)
+                {
+                    // Every later request answers with this reason, so nothing waits on a store that never opened.
+                    openError = $"the database file {file} cannot be opened: {e.Message}";
+                    Log.Error("[EmbeddedRealtimeDatabase.DatabaseUrl] " + openError);
+                }
+            });
         }
     }
 
@@ -86,9 +99,11 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             ServiceResult<DataSnapshot> result;
             try
             {
-                result = ServiceResult<DataSnapshot>.Success(new DataSnapshot(path.Key, store!.Read(path)));
+                result = store is null
+                    ? ServiceResult<DataSnapshot>.Fault(openError ?? "the database address was never set")
+                    : ServiceResult<DataSnapshot>.Success(new DataSnapshot(path.Key, store.Read(path)));
             }
-            catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or JsonException or IOException)
+            catch (Exception e)
             {
                 Log.Error($"[EmbeddedRealtimeDatabase.Read] Reading \"{path}\" failed: {e.Message}");
                 result = ServiceResult<DataSnapshot>.Fault(e.Message);
@@ -125,10 +140,18 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             ServiceResult result;
             try
             {
-                store!.Write(path, value);
-                result = ServiceResult.Success();
+                if (store is null)
+                {
+                    Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{path}\" failed: {openError ?? "the database address was never set"}");
+                    result = ServiceResult.Fault(openError ?? "the database address was never set");
+                }
+                else
+                {
+                    store.Write(path, value);
+                    result = ServiceResult.Success();
+                }
             }
-            catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
+            catch (Exception e)
             {
                 Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{path}\" failed: {e.Message}");
                 result = ServiceResult.Fault(e.Message);

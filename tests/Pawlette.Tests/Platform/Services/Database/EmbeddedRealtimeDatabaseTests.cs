@@ -118,6 +118,24 @@ public sealed class EmbeddedRealtimeDatabaseTests
         Assert.Contains("address", result!.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_store_that_cannot_be_opened_answers_every_request_with_the_reason()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        // A folder where the database file should be: opening it fails.
+        Directory.CreateDirectory(folder.DataFolder.GetPath(Pawlette.Platform.Services.Database.EmbeddedRealtimeDatabase.FileNameFor(TestHub.DATABASE_URL)));
+        using var db = new DatabaseFixture(folder);
+
+        var read = db.Read("users/me");
+        var write = db.Set("users/me/Gold", 5);
+
+        Assert.Equal(ServiceStatus.Faulted, read.Status);
+        Assert.Equal(ServiceStatus.Faulted, write.Status);
+        Assert.Contains("cannot be opened", read.Error, StringComparison.Ordinal);
+        Assert.Contains("cannot be opened", write.Error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(BehaviourMode.Fail, ServiceStatus.Faulted)]
     [InlineData(BehaviourMode.Cancel, ServiceStatus.Cancelled)]
