@@ -23,6 +23,9 @@ public sealed class Routine
 
     internal Routine? WaitsFor;
 
+    /// <summary>The routine waiting for this one to end, resumed in the same frame when it does.</summary>
+    internal Routine? Waiter;
+
     /// <summary>False once the routine has finished or was stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 }

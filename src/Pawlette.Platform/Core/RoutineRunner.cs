@@ -113,6 +113,7 @@ public sealed class RoutineRunner
         if (!more || !r.IsRunning)
         {
             r.IsRunning = false;
+            ResumeWaiter(r);
             return;
         }
 
@@ -123,11 +124,11 @@ public sealed class RoutineRunner
                 r.ResumeAt = clock.Time + w.Seconds - 1e-9;
                 break;
             case Routine other:
-                r.WaitsFor = other;
+                Await(r, other);
                 break;
             case IEnumerator nested:
                 // A yielded routine body runs as a routine of the same owner; this one waits for it to end.
-                r.WaitsFor = Start(r.Owner, nested);
+                Await(r, Start(r.Owner, nested));
                 break;
             default:
                 if (ReferenceEquals(r.Body.Current, Wait.EndOfFrame))
@@ -141,6 +142,26 @@ public sealed class RoutineRunner
                 }
 
                 break;
+        }
+    }
+
+    private static void Await(Routine waiter, Routine other)
+    {
+        waiter.WaitsFor = other;
+        if (other.IsRunning)
+        {
+            other.Waiter = waiter;
+        }
+    }
+
+    // The caller goes on in the frame its inner routine ends, as if the inner steps were written inline.
+    private void ResumeWaiter(Routine finished)
+    {
+        if (finished.Waiter is { IsRunning: true } waiter && waiter.WaitsFor == finished)
+        {
+            finished.Waiter = null;
+            waiter.WaitsFor = null;
+            Step(waiter);
         }
     }
 

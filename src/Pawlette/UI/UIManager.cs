@@ -125,10 +125,13 @@ public sealed partial class UIManager : Component
                 _trackProgression(ProgressionStatus.Start);
                 gameplayUI?.SetActive(true);
                 unPauseBtn?.SetActive(false);
+                // A ball may end the attempt while paused; the next level still needs its pause button.
+                pauseBtn?.SetActive(true);
                 endGameUI?.SetActive(false);
                 reviveUI?.SetActive(false);
                 break;
             case GameState.Revive:
+                _closePauseOverlay();
                 var sound = SoundManager.Instance;
                 if (sound is not null)
                 {
@@ -138,11 +141,13 @@ public sealed partial class UIManager : Component
                 StartRoutine(ShowReviveUI(END_OF_ATTEMPT_DELAY));
                 break;
             case GameState.PassLevel:
+                _closePauseOverlay();
                 m_hasLostLastGame = false;
                 _trackProgression(ProgressionStatus.Complete);
                 StartRoutine(ShowPassLevelUI(END_OF_ATTEMPT_DELAY));
                 break;
             case GameState.GameOver:
+                _closePauseOverlay();
                 m_hasLostLastGame = true;
                 _trackProgression(ProgressionStatus.Fail);
                 StartRoutine(ShowGameOverUI(END_OF_ATTEMPT_DELAY));
@@ -153,6 +158,13 @@ public sealed partial class UIManager : Component
             default:
                 break;
         }
+    }
+
+    /// <summary>A shot still in flight can end the attempt during a pause; the overlay must not stay over what follows.</summary>
+    private void _closePauseOverlay()
+    {
+        unPauseBtn?.SetActive(false);
+        pauseBtn?.SetActive(true);
     }
 
     private IEnumerator ShowGameOverUI(float delay)

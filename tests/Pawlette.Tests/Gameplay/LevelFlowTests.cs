@@ -169,4 +169,26 @@ public sealed class LevelFlowTests
         Assert.Equal(GameState.Revive, game.State);
         Assert.True(game.Refs.PauseButton.SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_shot_that_lands_during_a_pause_closes_the_pause_overlay_and_the_next_level_can_pause()
+    {
+        using var game = new GameHarness();
+        game.PressPlay();
+        game.WaitForTouch();
+        foreach (var piece in game.Game.CurrentRing!.ringPieceControls)
+        {
+            piece.SceneObject.Tag = GameManager.FINISH_TAG;
+        }
+
+        game.Tap();
+        game.Click(game.Refs.PauseButton);
+        Assert.Equal(GameState.Pause, game.State);
+        game.StepUntil(() => game.State == GameState.GameOver, 2, "the paused shot ending the attempt");
+
+        Assert.False(game.Refs.ResumeButton.SceneObject.ActiveInHierarchy);
+        game.StepUntil(() => game.State == GameState.Home, 2, "home");
+        game.PressPlay();
+        Assert.True(game.Refs.PauseButton.SceneObject.ActiveInHierarchy);
+    }
 }

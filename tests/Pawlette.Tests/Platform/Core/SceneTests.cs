@@ -95,6 +95,28 @@ public sealed class SceneTests
 
         var order = p.Calls.Where(c => c != "update" && c != "awake" && c != "enable" && c != "start").ToList();
         Assert.Equal(["outer", "r0", "r1", "r2", "outer done"], order);
+
+        // The caller goes on in the very frame its inner routine ends, not one frame later.
+        var frames = new List<long>();
+        IEnumerator Inner()
+        {
+            yield return null;
+            frames.Add(scene.FrameCount);
+        }
+
+        IEnumerator Caller()
+        {
+            // Started from a resumed step, the inner routine runs after this one in the frame.
+            yield return null;
+            yield return p.StartRoutine(Inner());
+            frames.Add(scene.FrameCount);
+        }
+
+        p.StartRoutine(Caller());
+        scene.Tick(0.1f);
+        scene.Tick(0.1f);
+        Assert.Equal(2, frames.Count);
+        Assert.Equal(frames[0], frames[1]);
     }
 
     [Fact]
