@@ -63,9 +63,19 @@ public sealed class GameApp : IDisposable
         }
 
         Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
-        IBackend backend = options.Headless
-            ? new HeadlessBackend()
-            : new RaylibBackend(new RaylibBackendOptions { FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf") });
+        IBackend backend;
+        try
+        {
+            backend = options.Headless
+                ? new HeadlessBackend()
+                : new RaylibBackend(new RaylibBackendOptions { FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf") });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error("[GameApp.Create] The window cannot be opened: " + e.Message);
+            return null;
+        }
+
         var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
         var scene = new CoreScene(seed, keyValues);
         var hub = ServiceHub.CreateLocal(dataFolder, settings, scene.MainLoop, assetsFolder);

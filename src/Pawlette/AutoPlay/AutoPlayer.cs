@@ -18,7 +18,7 @@ public sealed class AutoPlayer
     private const float MAX_RAY = 100f;
     private readonly GameSceneRefs refs;
     private readonly Dictionary<Mesh, float> centreAngles = [];
-    private float lastHomeClick = -1f;
+    private double lastPress = double.NegativeInfinity;
 
     public AutoPlayer(GameSceneRefs refs) => this.refs = refs;
 
@@ -61,12 +61,12 @@ public sealed class AutoPlayer
     private void PressWhenShown(CoreScene scene, Platform.UI.Button button)
     {
         // A short pause between presses, as a person would take, and so one press is not read twice.
-        if (!button.SceneObject.ActiveInHierarchy || scene.Clock.Time - lastHomeClick < 0.4)
+        if (!button.SceneObject.ActiveInHierarchy || scene.Clock.Time - lastPress < 0.4)
         {
             return;
         }
 
-        lastHomeClick = (float)scene.Clock.Time;
+        lastPress = scene.Clock.Time;
         button.Click();
     }
 

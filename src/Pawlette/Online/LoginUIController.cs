@@ -229,7 +229,4 @@ public sealed class LoginUIController : Component
         UIManager.SceneObject.SetActive(true);
         _setInfo(m_isNewPlayer ? LocaliseConstant.LOGIN_LOGIN_NEW_PLAYER_SUCCEED : LocaliseConstant.LOGIN_LOGIN_OLD_PLAYER_SUCCEED);
     }
-
-    /// <summary>Keeps the handler that no provider attaches on this platform reachable for one that would.</summary>
-    internal Action<bool> GameCenterHandler => _onGameCenterAuth;
 }

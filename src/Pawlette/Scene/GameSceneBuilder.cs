@@ -24,7 +24,7 @@ public static class GameSceneBuilder
         var camera = _camera(scene, t.Camera);
         var background = _background(scene, t);
         var rotator = scene.CreateObject("Rotator").AddComponent<RotatorController>();
-        _pillar(scene, t.Ring, rotator.Transform);
+        _hubFloor(scene, t.Ring, rotator.Transform);
 
         var soundObject = scene.CreateObject("Sound");
         var source = soundObject.AddComponent<AudioSource>();
@@ -126,7 +126,7 @@ public static class GameSceneBuilder
     /// A still floor inside the hole of the ring being painted (the newest ring always sits at this height), so the
     /// hole reads as a cup rather than a window. No collider: shots only ever meet ring pieces.
     /// </summary>
-    private static void _pillar(CoreScene scene, RingShape ring, Transform rotator)
+    private static void _hubFloor(CoreScene scene, RingShape ring, Transform rotator)
     {
         var obj = scene.CreateObject("Hub floor");
         obj.Transform.Position = new Vector3(0f, -ring.Height * 0.5f, 0f);

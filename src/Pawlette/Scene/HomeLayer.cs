@@ -6,7 +6,7 @@ using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Scene;
 
-/// <summary>The home layer until the meta-game exists: the title, a big play button and the status line.</summary>
+/// <summary>The home layer until the meta-game exists: the title, the cat and a big play button.</summary>
 internal static class HomeLayer
 {
     public static Button Build(CoreScene scene, Pawlette.Platform.Core.SceneObject canvas, UIManager ui)
@@ -22,7 +22,6 @@ internal static class HomeLayer
         caption.Outline = 3f;
         ui.TxtPlay = caption;
         ui.BtnPlay = play;
-        ui.TxtInfo = UiKit.Text(scene, layer, "Status", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 80f), "", 40f, Color.White, 3f);
         return play;
     }
 }

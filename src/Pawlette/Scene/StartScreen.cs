@@ -23,7 +23,7 @@ internal static class StartScreen
         var retry = UiKit.Button(scene, backdrop, "Retry", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(460f, 180f), new Color(0.3f, 0.62f, 0.95f), static () => { });
         UiKit.Caption(scene, retry.SceneObject, "Retry", 72f, Color.White).Outline = 3f;
 
-        // The status line of the start-up is this one; the game screen's own stays empty.
+        // The status line stays up over the home screen until the first game starts.
         refs.UIManager.TxtInfo = status;
         refs.UIManager.SceneObject.SetActive(false);
 

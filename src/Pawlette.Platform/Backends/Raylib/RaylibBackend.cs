@@ -47,6 +47,12 @@ public sealed class RaylibBackend : IBackend
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        // Without a display the native window layer fails in a way that takes the process down; say so instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
+        }
+
         SetConfigFlags(flags);
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!IsWindowReady())
