@@ -1,4 +1,5 @@
 using Pawlette.Online;
+using Pawlette.UI;
 
 namespace Pawlette.Profile;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pawlette.Ads;
+using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Platform.Audio;
 using Pawlette.Platform.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Pawlette.Ads;
+using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Online;
 using Pawlette.Platform.Audio;

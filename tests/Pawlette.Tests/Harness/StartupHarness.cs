@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Online;
 using Pawlette.Platform.Audio;

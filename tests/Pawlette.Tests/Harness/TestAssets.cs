@@ -1,3 +1,4 @@
+using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Scene;
 

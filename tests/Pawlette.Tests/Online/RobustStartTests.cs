@@ -3,6 +3,7 @@ using Pawlette.Platform.Core;
 using Pawlette.Profile;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
+using Pawlette.UI;
 
 namespace Pawlette.Tests.Online;
 

@@ -4,6 +4,7 @@ using Pawlette.Platform.Services;
 using Pawlette.Profile;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
+using Pawlette.UI;
 
 namespace Pawlette.Tests.Online;
 

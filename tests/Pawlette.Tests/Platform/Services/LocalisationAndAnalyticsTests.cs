@@ -7,6 +7,7 @@ using Pawlette.Platform.Services.Analytics;
 using Pawlette.Platform.Services.Localisation;
 using Pawlette.Profile;
 using Pawlette.Tests.Support;
+using Pawlette.UI;
 
 namespace Pawlette.Tests.Platform.Services;
 

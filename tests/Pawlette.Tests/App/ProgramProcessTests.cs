@@ -3,11 +3,12 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Pawlette.App;
 using Pawlette.Platform.Services.Database;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
 
-namespace Pawlette.Tests;
+namespace Pawlette.Tests.App;
 
 /// <summary>
 /// PROCESS TESTS: they run the built game itself ("dotnet exec Pawlette.dll --headless ...") over a temporary

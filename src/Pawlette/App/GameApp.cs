@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Pawlette.AutoPlay;
+using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Online;
 using Pawlette.Platform.Backends;
@@ -14,7 +15,7 @@ using Pawlette.Profile;
 using Pawlette.Scene;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
-namespace Pawlette;
+namespace Pawlette.App;
 
 /// <summary>One run of the game: services, backend, scene, the frame loop and its statistics.</summary>
 public sealed class GameApp : IDisposable

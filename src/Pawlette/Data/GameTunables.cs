@@ -1,6 +1,6 @@
 using Pawlette.Platform.Graphics;
 
-namespace Pawlette.Scene;
+namespace Pawlette.Data;
 
 /// <summary>The scene's values for the game controller and the look of the level, from tunables.json.</summary>
 public sealed class GameTunables

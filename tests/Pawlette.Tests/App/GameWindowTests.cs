@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Pawlette.App;
 using Pawlette.Tests.Platform.Backends;
 using Pawlette.Tests.Support;
 
-namespace Pawlette.Tests;
+namespace Pawlette.Tests.App;
 
 /// <summary>The real game in a real window: a bot plays a few seconds and the last frame is saved.</summary>
 [Trait("Category", "Process")]

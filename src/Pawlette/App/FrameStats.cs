@@ -1,4 +1,4 @@
-namespace Pawlette;
+namespace Pawlette.App;
 
 /// <summary>Frame times and per-frame allocations of a run, for the report.</summary>
 public sealed class FrameStats

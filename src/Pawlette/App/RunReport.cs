@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Pawlette;
+namespace Pawlette.App;
 
 /// <summary>The one JSON line printed by --report.</summary>
 public sealed record RunReport

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Pawlette.Profile;
 using Pawlette.Tests.Support;
+using Pawlette.UI;
 
-namespace Pawlette.Tests.Profile;
+namespace Pawlette.Tests.UI;
 
 [Collection(SingletonCollection.NAME)]
 public sealed class StringHelperTests

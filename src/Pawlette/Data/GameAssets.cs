@@ -1,6 +1,6 @@
 using Pawlette.Gameplay;
 
-namespace Pawlette.Scene;
+namespace Pawlette.Data;
 
 /// <summary>The level table and the tunables, loaded and checked once at start.</summary>
 public sealed class GameAssets

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pawlette.Profile;
+namespace Pawlette.UI;
 
 /// <summary>Short amounts: plain below 1000 in the player's number style, then K, M, B, T with up to two decimals.</summary>
 public static class StringHelper

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Pawlette.Platform.Graphics;
 
-namespace Pawlette.Scene;
+namespace Pawlette.Data;
 
 /// <summary>Reads the members of a data file, failing with the file and the member's path in the message.</summary>
 internal readonly struct AssetJson(string file, string path, JsonElement element)

@@ -1,4 +1,4 @@
-namespace Pawlette.Online;
+namespace Pawlette.UI;
 
 /// <summary>Icon tags of the rich-text labels.</summary>
 public static class LocaliseAssetConstant

@@ -1,7 +1,8 @@
+using Pawlette.Online;
 using Pawlette.Platform.Services;
 using Pawlette.Platform.Services.Localisation;
 
-namespace Pawlette.Online;
+namespace Pawlette.UI;
 
 /// <summary>Entry point of the localised texts.</summary>
 public static class LocaliseInterface

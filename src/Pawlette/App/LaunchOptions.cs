@@ -1,4 +1,4 @@
-namespace Pawlette;
+namespace Pawlette.App;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions

@@ -1,4 +1,4 @@
-namespace Pawlette.Scene;
+namespace Pawlette.Data;
 
 /// <summary>A data file of the game is missing or wrong; the message names the file and the field.</summary>
 public sealed class GameAssetsException : Exception

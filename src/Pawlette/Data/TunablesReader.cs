@@ -1,6 +1,6 @@
 using Pawlette.Platform.Graphics;
 
-namespace Pawlette.Scene;
+namespace Pawlette.Data;
 
 /// <summary>Reads tunables.json and checks the values the game cannot run without.</summary>
 internal static class TunablesReader

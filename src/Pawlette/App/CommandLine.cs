@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pawlette;
+namespace Pawlette.App;
 
 /// <summary>Parses the command line; a bad argument is an error message, never an exception.</summary>
 public static class CommandLine

@@ -1,4 +1,4 @@
-namespace Pawlette.Online;
+namespace Pawlette.UI;
 
 public static class LocaliseStringExtension
 {

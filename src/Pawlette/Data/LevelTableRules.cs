@@ -1,6 +1,6 @@
 using Pawlette.Gameplay;
 
-namespace Pawlette.Scene;
+namespace Pawlette.Data;
 
 /// <summary>
 /// The limits a level table must keep for every level to be playable: a ring always has a ball, its balls fit

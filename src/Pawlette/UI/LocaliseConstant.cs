@@ -1,4 +1,4 @@
-namespace Pawlette.Online;
+namespace Pawlette.UI;
 
 /// <summary>Localisation keys and the placeholder tags inside localised texts.</summary>
 public static class LocaliseConstant

@@ -1,6 +1,6 @@
 using Pawlette.Platform.Core;
 
-namespace Pawlette;
+namespace Pawlette.App;
 
 public static class Program
 {

@@ -1,4 +1,5 @@
-namespace Pawlette.Tests;
+using Pawlette.App;
+namespace Pawlette.Tests.App;
 
 public sealed class CommandLineTests
 {

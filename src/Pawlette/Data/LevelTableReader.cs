@@ -1,6 +1,6 @@
 using Pawlette.Gameplay;
 
-namespace Pawlette.Scene;
+namespace Pawlette.Data;
 
 /// <summary>Reads levels.json into rows of the level table.</summary>
 internal static class LevelTableReader

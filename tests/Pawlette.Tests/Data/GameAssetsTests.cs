@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
+using Pawlette.Data;
 using Pawlette.Scene;
 using Pawlette.Tests.Support;
 
-namespace Pawlette.Tests.Scene;
+namespace Pawlette.Tests.Data;
 
 public sealed class GameAssetsTests
 {
