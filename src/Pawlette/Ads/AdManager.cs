@@ -9,11 +9,9 @@ namespace Pawlette.Ads;
 /// </summary>
 public sealed class AdManager : Component
 {
-    private static AdManager? s_instance;
+    internal static AdManager? s_instance;
 
     public static AdManager? Instance => s_instance;
-
-    internal static void ResetForTests() => s_instance = null;
 
     public bool IsRewardedVideoAdReady() => false;
 

@@ -22,9 +22,9 @@ public sealed partial class GameManager : Component
 
     public static float M_COLOR_TIME_S = 2f;
 
-    private static GameManager? s_instance;
-    private static int s_currentLevel;
-    private static bool s_isRestart;
+    internal static GameManager? s_instance;
+    internal static int s_currentLevel;
+    internal static bool s_isRestart;
 
     // Scene settings: the composition root overrides these from the tunables file.
     public int testingLevel;
@@ -135,13 +135,7 @@ public sealed partial class GameManager : Component
 
     internal int EffectObjectCount => listFadingCircleControl.Count + listFadingRingControl.Count + listPaintedBallExplode.Count;
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_currentLevel = 0;
-        s_isRestart = false;
-        GameStateChanged = static _ => { };
-    }
+    internal static void ClearSubscribers() => GameStateChanged = static _ => { };
 
     protected internal override void Awake()
     {

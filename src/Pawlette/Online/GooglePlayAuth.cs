@@ -33,13 +33,7 @@ public sealed class GooglePlayAuth
         });
     }
 
-    public void SignOut()
-    {
-        if (ServiceHub.IsInstalled)
-        {
-            ServiceHub.Current.CloudAuth.SignOut();
-        }
-    }
+    public void SignOut() => ServiceHub.Current.CloudAuth.SignOut();
 
     private void _onCredentialSignIn(ServiceResult<CloudUser> result)
     {

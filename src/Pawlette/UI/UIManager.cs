@@ -17,7 +17,7 @@ public sealed partial class UIManager : Component
 {
     private const float END_OF_ATTEMPT_DELAY = 0.5f;
 
-    private static UIManager? s_instance;
+    internal static UIManager? s_instance;
 
     public Label? TxtPlay;
     public Button? BtnPlay;
@@ -52,8 +52,6 @@ public sealed partial class UIManager : Component
     public static UIManager? Instance => s_instance;
 
     internal Routine? TimebarRoutine => timebarRoutine;
-
-    internal static void ResetForTests() => s_instance = null;
 
     protected internal override void Awake()
     {

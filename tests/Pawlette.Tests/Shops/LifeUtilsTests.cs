@@ -1,4 +1,5 @@
 using Pawlette.Profile;
+using Pawlette.Scene;
 using Pawlette.Shops;
 using Pawlette.Tests.Support;
 
@@ -21,9 +22,9 @@ public sealed class LifeUtilsTests
     [InlineData(9, true)]
     public void Buying_lives_is_offered_at_every_fifth_loss(int losses, bool offered)
     {
-        Player.ResetForTests();
+        ProcessState.Reset();
         Player.Instance.LosesInCurrentSession = losses;
         Assert.Equal(offered, LifeUtils.ShouldShowLifeIAPToRevive());
-        Player.ResetForTests();
+        ProcessState.Reset();
     }
 }

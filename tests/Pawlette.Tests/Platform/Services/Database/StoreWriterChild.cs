@@ -22,7 +22,7 @@ public static class StoreWriterChild
     {
         Log.ConsoleEnabled = false;
         var mainLoop = new MainLoopQueue();
-        var database = new EmbeddedRealtimeDatabase(new DataFolder(folderPath), new FixedUserAuth(USER), mainLoop, new ServiceBehaviours(), ServiceHub.AccessRule)
+        var database = new EmbeddedRealtimeDatabase(new DataFolder(folderPath), new FixedUserAuth(USER), mainLoop, TimeProvider.System, new ServiceBehaviours(), ServiceHub.AccessRule)
         {
             DatabaseUrl = TestHub.DATABASE_URL,
         };
