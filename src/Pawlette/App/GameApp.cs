@@ -11,6 +11,7 @@ using Pawlette.Platform.Services;
 using Pawlette.Platform.Storage;
 using Pawlette.Profile;
 using Pawlette.Scene;
+using Pawlette.UI;
 
 namespace Pawlette.App;
 
@@ -46,7 +47,7 @@ public sealed class GameApp : IDisposable
         GameAssets assets;
         try
         {
-            dataFolder = new DataFolder(options.DataDir);
+            dataFolder = new DataFolder("pawlette", options.DataDir);
             settings = AppSettings.Load(Path.Combine(assetsFolder, "settings.json"), dataFolder);
             assets = GameAssets.Load(assetsFolder);
         }
@@ -62,7 +63,12 @@ public sealed class GameApp : IDisposable
         {
             backend = options.Headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf") });
+                : new RaylibBackend(new RaylibBackendOptions
+                {
+                    Title = "Pawlette",
+                    FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
+                    Icons = GameIcons.Create(),
+                });
         }
         catch (InvalidOperationException e)
         {
