@@ -26,19 +26,19 @@ public sealed partial class GameManager : Component
     internal static int s_currentLevel;
     internal static bool s_isRestart;
 
-    // Scene settings: the composition root overrides these from the tunables file.
+    // Scene settings: the composition root sets them from the tunables file, their only source.
     public int testingLevel;
-    public float reviveWaitTime = 4f;
-    public float ringMoveDownTime = 0.25f;
-    public float ringYPosition = 12f;
-    public float touchDelayTime = 0.1f;
-    public float paintedBallShootingSpeed = 60f;
-    public float paintedBallZPosition = -11f;
-    public float paintedBallSpace = 1f;
-    public float fadingCircleScale = 3f;
-    public float fadingRingScale = 15f;
-    public float circleFadingtime = 0.5f;
-    public float ringFadingTime = 1f;
+    public float reviveWaitTime;
+    public float ringMoveDownTime;
+    public float ringYPosition;
+    public float touchDelayTime;
+    public float paintedBallShootingSpeed;
+    public float paintedBallZPosition;
+    public float paintedBallSpace;
+    public float fadingCircleScale;
+    public float fadingRingScale;
+    public float circleFadingtime;
+    public float ringFadingTime;
     public Color paintedBallDisableColor;
     public int[] savedLevels = [];
     public LevelData[] levelsData = [];

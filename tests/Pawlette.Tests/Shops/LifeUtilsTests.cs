@@ -16,6 +16,20 @@ public sealed class LifeUtilsTests
         Assert.Equal(lives, LifeUtils.GetCostLife(revive));
 
     [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 2, false)]
+    [InlineData(1, 3, true)]
+    [InlineData(2, 5, true)]
+    [InlineData(2, 4, false)]
+    [InlineData(3, 99, false)]
+    public void A_revive_is_paid_in_lives_with_exactly_enough_and_only_the_first_three(int reviveIndex, int lives, bool payable)
+    {
+        Assert.Equal(payable, LifeUtils.CanPayReviveInLives(reviveIndex, lives, out var price));
+        Assert.Equal(LifeUtils.GetCostLife(reviveIndex), price);
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(4, true)]
     [InlineData(5, false)]

@@ -23,7 +23,7 @@ public sealed partial class RaylibAudioOutputTests
         var output = new RaylibAudioOutput();
         try
         {
-            output.PlayMusic(music, loop: true);
+            output.PlayMusic(music, looping: true);
             for (var i = 0; i < 12; i++)
             {
                 output.PlayOneShot(click, 0.8f);

@@ -11,7 +11,7 @@ namespace Pawlette.Tests.Platform.Services.Database;
 
 /// <summary>
 /// A child process that writes to the embedded database without end, printing the number of every write whose
-/// commit was acknowledged, so the test can kill it with SIGKILL in the middle and inspect what survived.
+/// commit was acknowledged, so the test can kill it with SIGKILL in the middle and check what survived.
 /// </summary>
 public static class StoreWriterChild
 {
