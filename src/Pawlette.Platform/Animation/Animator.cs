@@ -61,13 +61,7 @@ public sealed class Animator : Component
 
         var before = time;
         time += Time.DeltaTime;
-        foreach (var (at, name) in current.Events)
-        {
-            if (at > before && at <= time)
-            {
-                EventRaised?.Invoke(name);
-            }
-        }
+        RaiseEvents(current, before, time);
 
         if (current.Duration <= 0f)
         {
@@ -79,7 +73,9 @@ public sealed class Animator : Component
         {
             if (current.Loop)
             {
+                // The frame ran into the next pass: its events up to the new time are due too.
                 time %= current.Duration;
+                RaiseEvents(current, -1f, time);
             }
             else
             {
@@ -91,6 +87,17 @@ public sealed class Animator : Component
         }
 
         current.Sample(this, time / current.Duration);
+    }
+
+    private void RaiseEvents(AnimationState state, float after, float upTo)
+    {
+        foreach (var (at, name) in state.Events)
+        {
+            if (at > after && at <= upTo)
+            {
+                EventRaised?.Invoke(name);
+            }
+        }
     }
 
     protected internal override void OnCloned()
