@@ -111,6 +111,48 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_passed_levels_countdown_never_ends_the_next_level()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 3));
+        game.PressPlay();
+        game.Shoot(Aim.Unpainted);
+        Assert.Equal(GameState.PassLevel, game.State);
+        game.StepUntil(() => game.State == GameState.Home, 2, "home");
+
+        game.PressPlay();
+        game.StepSeconds(3.1);
+        Assert.Equal(GameState.Playing, game.State);
+        game.StepSeconds(0.3);
+
+        Assert.Equal(GameState.GameOver, game.State);
+    }
+
+    [Fact]
+    public void A_retry_starts_from_a_clean_stack_a_fresh_queue_and_its_own_ball_row()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 3, paintSeconds: 60));
+        var icons = game.Game.UIManager().paintedBallUI!.Transform;
+        game.PressPlay();
+        game.PaintCurrentRing();
+        game.WaitForTouch();
+        Assert.Equal(3, icons.ChildCount);
+        game.Shoot(Aim.Unpainted);
+        game.Shoot(Aim.Painted);
+        Assert.Equal(GameState.GameOver, game.State);
+        game.StepUntil(() => game.State == GameState.Home, 2, "home");
+
+        game.PressPlay();
+        game.Step();
+
+        Assert.Single(game.Scene.Components, c => c is RingController && !c.IsDestroyed && !c.SceneObject.IsTemplate);
+        Assert.Equal(3, game.Game.BallQueue.Count);
+        Assert.DoesNotContain(game.Game.BallQueue, b => b.IsDestroyed);
+        Assert.Equal(3, icons.ChildCount);
+        game.PaintCurrentRing();
+        Assert.Equal(2, game.Game.RingCount);
+    }
+
+    [Fact]
     public void Running_out_of_paint_time_ends_the_attempt_without_a_revive()
     {
         using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 2, paintSeconds: 3), player: p => p.Life = 50);

@@ -140,11 +140,16 @@ public sealed class StartupFlowTests
         Assert.Null(app.Hub.CloudAuth.CurrentUser);
         Assert.False(folder.Files.Exists(Pawlette.Platform.Services.Auth.LocalCloudAuth.FILE_NAME));
 
-        // Asked by the player, the retry takes the first-launch way rather than repeating a dead end.
+        // Asked by the player, the retry takes the first-launch way rather than repeating a dead end, once.
         app.Click(app.Retry);
+        app.Step();
+        Assert.False(app.RetryShown);
         app.RunUntilPlaying();
         Assert.Equal([TRY_GAME, LOAD, NEW_PLAYER], app.LoginKeys);
         Assert.Equal((int)AuthTypeEnum.GOOGLE_PLAY, PlayerAuth.Instance.AuthType);
+        Assert.False(app.RetryShown);
+        Assert.Single(app.Log.At(LogLevel.Warning), m => m.Contains("No sign-in exists for the stored provider", StringComparison.Ordinal));
+        Assert.Single(app.Log.At(LogLevel.Info), m => m.StartsWith("[GooglePlayAuth.Auth] User signed in successfully", StringComparison.Ordinal));
     }
 
     [Fact]
