@@ -36,6 +36,8 @@ public sealed class LevelFlowTests
         Assert.Equal(balls, ui.paintedBallUI!.Transform.ChildCount);
 
         game.WaitForTouch();
+        var ringColor = game.Game.CurrentRingMaterial!.Color;
+        Assert.All(Enumerable.Range(0, balls), i => Assert.Equal(ringColor, ui.paintedBallUI.Transform.GetChild(i).SceneObject.GetComponent<Image>()!.Color));
         Assert.Same(game.Refs.Rotator.Transform, game.Game.CurrentRing!.Transform.Parent);
         Assert.NotNull(game.Game.PaintCountdown);
         Assert.Equal(1f, game.Refs.TimeBar.FillAmount, 1);
@@ -108,6 +110,31 @@ public sealed class LevelFlowTests
         Assert.Equal(GameState.Home, game.State);
         Assert.Equal("Restart \n<size=30%>Level 1</size>", game.Game.UIManager().TxtPlay!.Text);
         Assert.Equal(1, GameManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_backdrop_takes_each_rings_colour_over_two_seconds_and_keeps_it()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 1, paintSeconds: 60));
+        var backdrop = game.Refs.Background.SharedMaterial!;
+        var before = backdrop.GetColor("_TopColor");
+        game.PressPlay();
+        var first = game.Game.NextColor;
+
+        game.StepSeconds(1);
+        var midway = backdrop.GetColor("_TopColor");
+        Assert.NotEqual(before, midway);
+        Assert.NotEqual(first, midway);
+        game.StepSeconds(1.1);
+        Assert.Equal(first, backdrop.GetColor("_TopColor"));
+
+        game.Shoot(Aim.Unpainted);
+        var second = game.Game.NextColor;
+        Assert.NotEqual(first, second);
+        game.StepSeconds(2.1);
+        Assert.Equal(second, backdrop.GetColor("_TopColor"));
+        game.StepSeconds(1);
+        Assert.Equal(second, backdrop.GetColor("_TopColor"));
     }
 
     [Fact]

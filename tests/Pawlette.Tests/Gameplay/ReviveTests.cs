@@ -24,6 +24,8 @@ public sealed class ReviveTests
             Assert.False(game.Game.UIManager().reviveUI!.ActiveSelf);
             game.StepSeconds(0.55);
             Assert.True(game.Refs.ReviveButton.SceneObject.ActiveInHierarchy);
+            var panel = game.Game.UIManager();
+            Assert.Equal((true, false, false), (panel.ReviveLife!.ActiveSelf, panel.ReviveGetLife!.ActiveSelf, panel.TxtRevive!.SceneObject.ActiveSelf));
             Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Game.UIManager().TxtReviveLife!.Text);
 
             game.Click(game.Refs.ReviveButton);
@@ -136,6 +138,12 @@ public sealed class ReviveTests
             game.StepSeconds(0.55);
             game.Click(game.Refs.ReviveButton);
             Assert.Single(game.Game.BallQueue);
+            game.WaitForTouch();
+            Assert.Equal(game.Game.paintedBallZPosition, game.Game.BallQueue[0].Transform.Position.Z, 3);
+
+            // The offer's countdown ends with the offer: playing on past it is not a lost attempt.
+            game.StepSeconds(game.Game.reviveWaitTime + 0.5);
+            Assert.Equal(GameState.Playing, game.State);
             game.Shoot(Aim.Unpainted);
             Assert.Equal(GameState.PassLevel, game.State);
         }

@@ -55,6 +55,10 @@ public sealed class StackTests
     {
         var assets = TestAssets.WithRows(row =>
         {
+            row.MinRingNumber = 2;
+            row.MaxRingNumber = 3;
+            row.MinPaintedBall = 1;
+            row.MaxPaintedBall = 2;
             row.MinTimeToPaintOneRing = 60;
             row.MaxTimeToPaintOneRing = 60;
             row.MinRotatingDegrees = 90f;
@@ -65,7 +69,14 @@ public sealed class StackTests
             return row;
         });
         using var game = new GameHarness(assets: assets);
+
+        // Observed in the second ring of the second level: the turn must survive a landing and a new level.
         game.PressPlay();
+        game.PaintCurrentRing();
+        game.PaintCurrentRing();
+        game.StepUntil(() => game.State == GameState.Home, 2, "home");
+        game.PressPlay();
+        game.PaintCurrentRing();
         game.WaitForTouch();
         var rotator = game.Refs.Rotator;
         var moves = new List<RotatorMove>();
@@ -80,6 +91,8 @@ public sealed class StackTests
                 continue;
             }
 
+            var along = Math.Clamp(EasyType.MatchedLerpType(move.Curve, move.Elapsed / move.Duration), 0f, 1f);
+            Assert.Equal(move.StartYaw + ((move.EndYaw - move.StartYaw) * along), rotator.Transform.EulerAngles.Y, 2);
             if (moves.Count == 0 || move.StartYaw != last.StartYaw || move.EndYaw != last.EndYaw)
             {
                 // The move before has ended where it was going.
