@@ -45,7 +45,7 @@ internal static partial class VirtualDisplay
 
         for (var n = 90 + (Environment.ProcessId % 50); n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock"))
+            if (IsHeld($"/tmp/.X{n}-lock"))
             {
                 continue;
             }
@@ -98,4 +98,18 @@ internal static partial class VirtualDisplay
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
+
+    // A lock left by a server that has died does not hold its display: Xvfb clears such a lock itself.
+    private static bool IsHeld(string lockFile)
+    {
+        try
+        {
+            return File.Exists(lockFile) &&
+                (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}"));
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
 }
