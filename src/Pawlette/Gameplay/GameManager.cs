@@ -270,7 +270,7 @@ public sealed partial class GameManager : Component
 
     public void IncreaseCurrentLevel()
     {
-        CurrentLevel++;
+        CurrentLevel = (int)Math.Min(CurrentLevel + 1L, GameConstants.MAX_LEVEL);
         var player = Player.Instance;
         player.CurrLevel = CurrentLevel;
         player.NumTries = 0;
