@@ -299,6 +299,12 @@ public sealed partial class GameManager : Component
 
     public void GameOver()
     {
+        // An attempt ends once: a second end in the same frame would count the try and its points twice.
+        if (gameState == GameState.GameOver)
+        {
+            return;
+        }
+
         var player = Player.Instance;
         player.NumTries++;
         DatabaseInterface.Instance.UpdatePlayerValue("NumTries", player.NumTries);
