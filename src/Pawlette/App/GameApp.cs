@@ -90,11 +90,12 @@ public sealed class GameApp : IDisposable
     public RunReport Run()
     {
         GameManager.GameStateChanged += OnStateChanged;
+        using var quit = new QuitSignals();
         var clock = Stopwatch.StartNew();
         double workMs = 0;
         try
         {
-            while (!backend.ShouldClose && !LimitReached())
+            while (!backend.ShouldClose && !quit.Requested && !LimitReached())
             {
                 var frameStart = clock.Elapsed.TotalMilliseconds;
                 var dt = backend.BeginFrame(scene);

@@ -116,6 +116,31 @@ public sealed class ProgramProcessTests
         Assert.Equal(stored, last["level"]!.GetValue<int>());
     }
 
+    /// <summary>
+    /// A polite stop (SIGTERM, as a session ending sends, or Ctrl+C) right after a level is passed: the game saves
+    /// what it queued, then quits on its own, and the level is in the store.
+    /// </summary>
+    [Theory]
+    [InlineData(Signals.SIGTERM)]
+    [InlineData(Signals.SIGINT)]
+    public void A_stop_signal_right_after_a_pass_keeps_the_level(int signal)
+    {
+        using var folder = new TempFolder();
+        var storePath = folder.DataFolder.GetPath(EmbeddedRealtimeDatabase.FileNameFor(StartupHarness.BuildSettings.DatabaseUrl));
+        for (var round = 0; round < 2; round++)
+        {
+            using var game = GameProcess.Start(folder, "--autoplay", "--seed", (round + 1).ToString(CultureInfo.InvariantCulture));
+            var line = game.WaitForLine("[UIManager.OnAddScoreToLeaderBorad] Level ", RunLimit);
+            Assert.True(line != null, "no level was passed in time:\n" + game.Tail());
+            Signals.Send(game.Id, signal);
+            Assert.True(game.WaitForExit(RunLimit), "the game did not quit after the signal:\n" + game.Tail());
+
+            var reached = int.Parse(line[(line.IndexOf("Level ", StringComparison.Ordinal) + 6)..].Split(' ')[0], CultureInfo.InvariantCulture);
+            Assert.Equal(0, game.ExitCode);
+            Assert.True(ReadStoredLevel(storePath, readOnly: true) >= reached, $"round {round}: level {reached} was lost:\n" + game.Tail());
+        }
+    }
+
     private static JsonObject RunToEnd(TempFolder folder, params string[] args)
     {
         using var game = GameProcess.Start(folder, args);
@@ -197,10 +222,15 @@ public sealed class ProgramProcessTests
         private readonly List<string> errors = [];
         private readonly Lock gate = new();
         private int? firstLevel;
+        private string? watched;
+        private string? seen;
+        private readonly ManualResetEventSlim lineSeen = new();
 
         private GameProcess(Process process) => this.process = process;
 
         public bool HasExited => process.HasExited;
+
+        public int Id => process.Id;
 
         public int ExitCode => process.ExitCode;
 
@@ -252,6 +282,28 @@ public sealed class ProgramProcessTests
             }
         }
 
+        /// <summary>The first line, from now on, holding <paramref name="marker"/>; null when none comes in time or the game ends.</summary>
+        public string? WaitForLine(string marker, TimeSpan limit)
+        {
+            var deadline = DateTime.UtcNow + limit;
+            lock (gate)
+            {
+                watched = marker;
+                seen = null;
+                lineSeen.Reset();
+            }
+
+            while (!lineSeen.Wait(20) && !process.HasExited && DateTime.UtcNow < deadline)
+            {
+            }
+
+            lock (gate)
+            {
+                watched = null;
+                return seen;
+            }
+        }
+
         public bool WaitForExit(TimeSpan limit)
         {
             if (!process.WaitForExit(limit))
@@ -286,6 +338,7 @@ public sealed class ProgramProcessTests
             }
 
             process.Dispose();
+            lineSeen.Dispose();
         }
 
         private void Collect(string? line, bool error)
@@ -303,6 +356,12 @@ public sealed class ProgramProcessTests
                 {
                     var digits = new string([.. line[(at + marker.Length)..].TakeWhile(char.IsAsciiDigit)]);
                     firstLevel = int.Parse(digits, CultureInfo.InvariantCulture);
+                }
+
+                if (watched != null && seen == null && line.Contains(watched, StringComparison.Ordinal))
+                {
+                    seen = line;
+                    lineSeen.Set();
                 }
 
                 var lines = error ? errors : output;
