@@ -279,6 +279,7 @@ public sealed partial class GameManager : Component
         database.UpdatePlayerValue("CurrLevel", player.CurrLevel);
         database.UpdatePlayerValue("NumTries", player.NumTries);
         database.UpdatePlayerValue("FreeSpinPC", player.FreeSpinPC);
+        PlayerData.Snapshot(player);
         UIManager.Instance?.OnAddScoreToLeaderBorad(player.CurrLevel);
     }
 
@@ -295,6 +296,7 @@ public sealed partial class GameManager : Component
         player.CurrLevel = CurrentLevel;
         DatabaseInterface.Instance.UpdatePlayerValue("CurrLevel", player.CurrLevel);
         DatabaseInterface.Instance.UpdatePlayerValue("NumTries", player.NumTries);
+        PlayerData.Snapshot(player);
     }
 
     public void GameOver()

@@ -166,13 +166,7 @@ public sealed class Player
 
     public void UpdatePlayerToDb()
     {
-        PlayerData.Instance.CurrLevel = CurrLevel;
-        PlayerData.Instance.CurrTextureIndex = CurrTextureIndex;
-        PlayerData.Instance.HasNoAds = HasNoAds;
-        if (ServiceHub.IsInstalled)
-        {
-            PlayerData.Save();
-        }
+        PlayerData.Snapshot(this);
 
         var database = DatabaseInterface.Instance;
         database.UpdatePlayerValue("CurrLevel", CurrLevel);

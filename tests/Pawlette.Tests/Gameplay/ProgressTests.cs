@@ -80,6 +80,22 @@ public sealed class ProgressTests
     }
 
     [Fact]
+    public void The_local_snapshot_follows_the_loaded_record_and_each_level_change()
+    {
+        using var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60));
+        string Snapshot() => ServiceHub.Current.Files.ReadText(DataConstants.PLAYER_DATA_NAME) ?? "(none)";
+        Assert.Contains("\"CurrLevel\": 1,", Snapshot(), StringComparison.Ordinal);
+
+        _passLevel(game);
+        _passLevel(game);
+        Assert.Contains("\"CurrLevel\": 3,", Snapshot(), StringComparison.Ordinal);
+        Assert.Contains("\"CurrItems\": \"0,-1,-1,-1,-1,-1,-1\"", Snapshot(), StringComparison.Ordinal);
+
+        game.Game.DecreaseCurrentLevel();
+        Assert.Contains("\"CurrLevel\": 2,", Snapshot(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Many_failed_tries_bring_an_easier_row()
     {
         using var game = new GameHarness(player: p => (p.CurrLevel, p.NumTries) = (12, 14));
