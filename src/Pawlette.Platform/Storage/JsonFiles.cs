@@ -27,9 +27,15 @@ public sealed class JsonFiles
     public bool Exists(string fileName) => File.Exists(GetPath(fileName));
 
     /// <summary>The whole text of the file, or null when it does not exist.</summary>
+    /// <exception cref="IOException">A folder stands where the file should be, or the file cannot be read.</exception>
     public string? ReadText(string fileName)
     {
         var path = GetPath(fileName);
+        if (Directory.Exists(path))
+        {
+            throw new IOException($"{path} is a folder, not a file");
+        }
+
         return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 

@@ -32,15 +32,13 @@ public sealed class PlayerData
         }
     }
 
-    /// <summary>Takes the player's current values and writes them, when the services are up.</summary>
+    /// <summary>Takes the player's level, look and no-ads choice and writes them, when the services are up.</summary>
     public static void Snapshot(Player player)
     {
         var data = Instance;
         data.CurrLevel = player.CurrLevel;
         data.CurrTextureIndex = player.CurrTextureIndex;
         data.HasNoAds = player.HasNoAds;
-        data.CurrItems = player.GetCurrItems();
-        data.ItemsUnlocked = player.ItemsUnlocked;
         if (ServiceHub.IsInstalled)
         {
             Save();

@@ -89,7 +89,6 @@ public sealed class ProgressTests
         _passLevel(game);
         _passLevel(game);
         Assert.Contains("\"CurrLevel\": 3,", Snapshot(), StringComparison.Ordinal);
-        Assert.Contains("\"CurrItems\": \"0,-1,-1,-1,-1,-1,-1\"", Snapshot(), StringComparison.Ordinal);
 
         game.Game.DecreaseCurrentLevel();
         Assert.Contains("\"CurrLevel\": 2,", Snapshot(), StringComparison.Ordinal);

@@ -1,5 +1,6 @@
 using Pawlette.Online;
 using Pawlette.Platform.Core;
+using Pawlette.Platform.Services.Auth;
 using Pawlette.Profile;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
@@ -61,6 +62,35 @@ public sealed class RobustStartTests
         Assert.Equal("1,-1,3,-1,-1,-1,-1", Player.Instance.GetCurrItems());
         Assert.Equal(3, Player.Instance.CurrLevel);
         Assert.Single(app.Log.At(LogLevel.Warning), m => m.StartsWith("[Player.UpdateFrom] Accessory 1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_accounts_file_keeps_the_returning_player_and_level()
+    {
+        using var folder = new TempFolder();
+        StoreGuestRecord(folder, """{"CurrLevel":7}""");
+        folder.Files.WriteText(LocalCloudAuth.FILE_NAME, "{\"Anonymous\": {\"Us");
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilPlaying();
+
+        Assert.False(app.Login.m_isNewPlayer);
+        Assert.Equal(7, Player.Instance.CurrLevel);
+        Assert.Single(Directory.GetFiles(folder.Path, LocalCloudAuth.FILE_NAME + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void An_accounts_file_that_cannot_be_read_says_so_and_offers_a_retry()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Files.GetPath(LocalCloudAuth.FILE_NAME));
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilRetry();
+
+        Assert.Equal(app.Text(LocaliseConstant.LOGIN_LOGIN_FAILED), app.Status.Text);
+        Assert.Contains(app.Log.At(LogLevel.Error), m => m.StartsWith("[AnonymouslyAuth.Auth]", StringComparison.Ordinal) && m.Contains("cloudAuth.json is a folder, not a file", StringComparison.Ordinal));
+        Assert.False(app.GameActive);
     }
 
     /// <summary>A returning guest of this folder whose cloud record holds <paramref name="json"/>.</summary>

@@ -93,9 +93,17 @@ public sealed class LocalGameServices : IGameServices
         var success = IsAuthenticated && behaviour.Mode == BehaviourMode.Succeed;
         if (success)
         {
-            var scores = LoadScores();
-            scores.Add(new ScoreEntry(leaderboardId, localAccount, score, time.GetUtcNow()));
-            files.WriteText(SCORES_FILE_NAME, JsonSerializer.Serialize(scores, FileOptions));
+            try
+            {
+                var scores = LoadScores();
+                scores.Add(new ScoreEntry(leaderboardId, localAccount, score, time.GetUtcNow()));
+                files.WriteText(SCORES_FILE_NAME, JsonSerializer.Serialize(scores, FileOptions));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[LocalGameServices.ReportScore] Score not reported: {SCORES_FILE_NAME} cannot be used ({e.Message})");
+                success = false;
+            }
         }
         else
         {

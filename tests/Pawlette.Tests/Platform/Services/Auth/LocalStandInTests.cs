@@ -34,6 +34,69 @@ public sealed class LocalStandInTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("\u0000\u0001\u00ff\u0080garbage")]
+    [InlineData("{\"Anonymous\": {\"UserId\": \"ab")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("{\"Anonymous\": 5}")]
+    [InlineData("{\"Anonymous\": {\"UserId\": \"\", \"Token\": \"\"}}")]
+    public void A_damaged_accounts_file_is_kept_aside_and_the_account_comes_back_from_its_copy(string damage)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var mainLoop = new MainLoopQueue();
+        var user = SignIn(new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours()), mainLoop);
+        File.WriteAllBytes(folder.Files.GetPath(LocalCloudAuth.FILE_NAME), System.Text.Encoding.Latin1.GetBytes(damage));
+
+        var again = SignIn(new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours()), mainLoop);
+
+        Assert.Equal(user.UserId, again.UserId);
+        var kept = Assert.Single(Directory.GetFiles(folder.Path, LocalCloudAuth.FILE_NAME + ".corrupt-*"));
+        Assert.Equal(System.Text.Encoding.Latin1.GetBytes(damage), File.ReadAllBytes(kept));
+        Assert.Single(log.At(LogLevel.Warning), m => m.StartsWith("[LocalCloudAuth.LoadBook] cloudAuth.json is unreadable", StringComparison.Ordinal) && m.EndsWith("restored from cloudAuth.backup.json", StringComparison.Ordinal));
+        Assert.Equal(user, SignIn(new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours()), mainLoop));
+    }
+
+    [Fact]
+    public void With_both_copies_damaged_a_new_account_is_made_and_both_are_kept()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var mainLoop = new MainLoopQueue();
+        var user = SignIn(new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours()), mainLoop);
+        folder.Files.WriteText(LocalCloudAuth.FILE_NAME, "{");
+        folder.Files.WriteText(LocalCloudAuth.BACKUP_FILE_NAME, "[]");
+
+        var fresh = SignIn(new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours()), mainLoop);
+
+        Assert.NotEqual(user.UserId, fresh.UserId);
+        Assert.Single(Directory.GetFiles(folder.Path, LocalCloudAuth.FILE_NAME + ".corrupt-*"));
+        Assert.Single(Directory.GetFiles(folder.Path, LocalCloudAuth.BACKUP_FILE_NAME + ".corrupt-*"));
+        Assert.Single(log.At(LogLevel.Warning), m => m.Contains("unreadable too", StringComparison.Ordinal) && m.EndsWith("accounts start anew", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_accounts_file_that_cannot_be_used_fails_both_sign_ins_with_the_reason()
+    {
+        using var folder = new TempFolder();
+        var mainLoop = new MainLoopQueue();
+        Directory.CreateDirectory(folder.Files.GetPath(LocalCloudAuth.FILE_NAME));
+        var auth = new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours());
+        var games = Authenticated(folder, mainLoop, new ServiceBehaviours());
+        var results = new List<ServiceResult<CloudUser>>();
+
+        auth.SignInAnonymously(results.Add);
+        auth.SignInWithCredential(auth.GetCredential(games.GetServerAuthCode()!), results.Add);
+        Pump.Until(mainLoop, () => results.Count == 2);
+
+        Assert.All(results, r => Assert.True(r.IsFaulted));
+        Assert.All(results, r => Assert.Contains("cloudAuth.json is a folder, not a file", r.Error, StringComparison.Ordinal));
+        Assert.Null(auth.CurrentUser);
+        Assert.True(Directory.Exists(folder.Files.GetPath(LocalCloudAuth.FILE_NAME)));
+    }
+
+    [Theory]
     [InlineData("not-a-code", "not valid")]
     [InlineData("pgs1.!!!.abc", "not valid")]
     public void Forged_server_auth_codes_are_refused(string code, string reason)
@@ -129,6 +192,15 @@ public sealed class LocalStandInTests
         Pump.Until(mainLoop, () => reported != null);
         Assert.False(reported);
         Assert.Empty(scoring.GetScores("LBpawletteLevel001"));
+    }
+
+    private static CloudUser SignIn(LocalCloudAuth auth, MainLoopQueue mainLoop)
+    {
+        ServiceResult<CloudUser>? result = null;
+        auth.SignInAnonymously(r => result = r);
+        Pump.Until(mainLoop, () => result != null);
+        Assert.True(result!.IsSucceeded, result.Error);
+        return result.Value!;
     }
 
     private static LocalGameServices Authenticated(TempFolder folder, MainLoopQueue mainLoop, ServiceBehaviours behaviours)
