@@ -10,6 +10,7 @@ namespace Pawlette.Profile;
 public sealed class PlayerData
 {
     private static PlayerData? s_instance;
+    private static bool s_hasReportedWriteError;
 
     public int CurrLevel = 1;
     public int CurrTextureIndex;
@@ -27,8 +28,12 @@ public sealed class PlayerData
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Only a copy: the record itself is in the database, so play goes on.
-            Log.Error($"[PlayerData.Save] {DataConstants.PLAYER_DATA_NAME} cannot be written: {e.Message}");
+            // Only a copy: the record itself is in the database, so play goes on, and one line says why.
+            if (!s_hasReportedWriteError)
+            {
+                s_hasReportedWriteError = true;
+                Log.Error($"[PlayerData.Save] {DataConstants.PLAYER_DATA_NAME} cannot be written: {e.Message}");
+            }
         }
     }
 
@@ -45,5 +50,9 @@ public sealed class PlayerData
         }
     }
 
-    internal static void ResetForTests() => s_instance = null;
+    internal static void ResetForTests()
+    {
+        s_instance = null;
+        s_hasReportedWriteError = false;
+    }
 }

@@ -25,6 +25,7 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     private readonly long maxBytes;
     private bool hasWarnedUninitialised;
     private bool hasWarnedFailing;
+    private bool hasReportedWriteError;
 
     /// <param name="maxBytes">Size past which the file rolls over to <see cref="OLD_FILE_NAME"/>, replacing the older one.</param>
     public FileAnalyticsService(JsonFiles files, ServiceBehaviours behaviours, TimeProvider? time = null, long maxBytes = DEFAULT_MAX_BYTES)
@@ -115,7 +116,11 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[FileAnalyticsService.Append] Could not append an event: {e.Message}");
+            if (!hasReportedWriteError)
+            {
+                hasReportedWriteError = true;
+                Log.Error($"[FileAnalyticsService.Append] Could not append an event: {e.Message}; later failures are not logged");
+            }
         }
     }
 
