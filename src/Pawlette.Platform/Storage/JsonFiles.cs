@@ -63,19 +63,27 @@ public sealed class JsonFiles
     }
 
     /// <summary>
-    /// Moves an unreadable file aside as <c>name.corrupt-yyyyMMddTHHmmssZ</c> so it is kept for inspection
+    /// Moves an unreadable file (or a folder standing in its place) aside as <c>name.corrupt-yyyyMMddTHHmmssZ</c> so it is kept for inspection
     /// instead of being overwritten. Returns the backup's file name.
     /// </summary>
     public string KeepAsCorrupt(string fileName, DateTimeOffset utcNow)
     {
         var backup = $"{fileName}.corrupt-{utcNow.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
         var suffix = 1;
-        while (Exists(backup))
+        while (Exists(backup) || Directory.Exists(GetPath(backup)))
         {
             backup = $"{fileName}.corrupt-{utcNow.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}-{suffix++}";
         }
 
-        File.Move(GetPath(fileName), GetPath(backup));
+        if (Directory.Exists(GetPath(fileName)))
+        {
+            Directory.Move(GetPath(fileName), GetPath(backup));
+        }
+        else
+        {
+            File.Move(GetPath(fileName), GetPath(backup));
+        }
+
         return backup;
     }
 }

@@ -1,6 +1,7 @@
 using Pawlette.Online;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services.Auth;
+using Pawlette.Platform.Services.Database;
 using Pawlette.Profile;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
@@ -91,6 +92,21 @@ public sealed class RobustStartTests
         Assert.Equal(app.Text(LocaliseConstant.LOGIN_LOGIN_FAILED), app.Status.Text);
         Assert.Contains(app.Log.At(LogLevel.Error), m => m.StartsWith("[AnonymouslyAuth.Auth]", StringComparison.Ordinal) && m.Contains("cloudAuth.json is a folder, not a file", StringComparison.Ordinal));
         Assert.False(app.GameActive);
+    }
+
+    [Fact]
+    public void A_store_file_that_is_not_a_database_is_kept_aside_and_the_status_line_says_so()
+    {
+        using var folder = new TempFolder();
+        var store = folder.DataFolder.GetPath(EmbeddedRealtimeDatabase.FileNameFor(StartupHarness.BuildSettings.DatabaseUrl));
+        File.WriteAllText(store, "this is not a database, only some words that fill a page or two of it");
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilPlaying();
+
+        Assert.Equal(app.Text(LocaliseConstant.LOGIN_STORE_KEPT_ASIDE), app.Status.Text);
+        Assert.Single(Directory.GetFiles(folder.Path, Path.GetFileName(store) + ".corrupt-*"));
+        Assert.Equal(1, Player.Instance.CurrLevel);
     }
 
     /// <summary>A returning guest of this folder whose cloud record holds <paramref name="json"/>.</summary>
