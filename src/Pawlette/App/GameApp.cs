@@ -64,12 +64,13 @@ public sealed class GameApp : IDisposable
         }
 
         Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
+        var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
         IBackend backend;
         try
         {
             backend = options.Headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf") });
+                : new RaylibBackend(new RaylibBackendOptions { FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"), Placement = keyValues });
         }
         catch (InvalidOperationException e)
         {
@@ -77,7 +78,6 @@ public sealed class GameApp : IDisposable
             return null;
         }
 
-        var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
         var scene = new CoreScene(seed, keyValues);
         var hub = ServiceHub.CreateLocal(dataFolder, settings, scene.MainLoop, assetsFolder);
         ServiceHub.Install(hub);

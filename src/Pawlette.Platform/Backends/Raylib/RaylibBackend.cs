@@ -30,6 +30,8 @@ public sealed class RaylibBackend : IBackend
     private bool wasFocused = true;
     private bool wasTouching;
     private bool hasFrame;
+    private readonly Core.IIntSettings? placementSettings;
+    private WindowPlacement placement;
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
@@ -53,11 +55,19 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
         }
 
+        placementSettings = options.Placement;
+        var defaults = new WindowPlacement(options.WindowWidth, options.WindowHeight, false);
+        placement = placementSettings is null ? defaults : WindowPlacement.Read(placementSettings, defaults);
         SetConfigFlags(flags);
-        InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        InitWindow(placement.Width, placement.Height, options.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
+        }
+
+        if (placement.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
         }
 
         // Escape pauses the game; only the window's close button quits.
@@ -69,7 +79,7 @@ public sealed class RaylibBackend : IBackend
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);
         audio = options.Audio ? new RaylibAudioOutput() : new SilentAudioOutput();
-        Log.Info($"[RaylibBackend.RaylibBackend] window {options.WindowWidth}x{options.WindowHeight}, supersampling x{supersample}");
+        Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? ", fullscreen" : "")}, supersampling x{supersample}");
     }
 
     public bool ShouldClose => WindowShouldClose();
@@ -85,6 +95,13 @@ public sealed class RaylibBackend : IBackend
         if (IsKeyPressed(KeyboardKey.F11))
         {
             ToggleBorderlessWindowed();
+            placement = placement with { Fullscreen = !placement.Fullscreen };
+            placementSettings?.SetInt(WindowPlacement.FULLSCREEN_KEY, placement.Fullscreen ? 1 : 0);
+        }
+        else if (!placement.Fullscreen && IsWindowResized())
+        {
+            // Written when the window closes: a drag gives a resize every frame.
+            placement = placement with { Width = GetScreenWidth(), Height = GetScreenHeight() };
         }
 
         box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight(), Canvas.DefaultWidth, Canvas.DefaultHeight);
@@ -224,6 +241,11 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        if (placementSettings is not null)
+        {
+            placement.Write(placementSettings);
+        }
+
         (audio as IDisposable)?.Dispose();
         world.Dispose();
         text.Dispose();
