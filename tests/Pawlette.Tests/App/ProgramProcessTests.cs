@@ -116,6 +116,39 @@ public sealed class ProgramProcessTests
         Assert.Equal(stored, last["level"]!.GetValue<int>());
     }
 
+    /// <summary>A bad file in the data folder: the game still plays, and one line of its log names what is wrong.</summary>
+    [Theory]
+    [InlineData("keyValues.json", "folder", "keyValues.json cannot be read")]
+    [InlineData("analytics.jsonl", "folder", "Could not append an event")]
+    [InlineData("playerData.json", "folder", "playerData.json cannot be written")]
+    [InlineData("settings.json", "{ \"servics\": {} }", "unknown member \"servics\"")]
+    [InlineData("(the store)", "random", "it is kept as realtime-")]
+    public void A_bad_file_in_the_data_folder_is_named_once_and_the_game_plays_on(string file, string content, string said)
+    {
+        using var folder = new TempFolder();
+        var path = folder.DataFolder.GetPath(file == "(the store)" ? EmbeddedRealtimeDatabase.FileNameFor(StartupHarness.BuildSettings.DatabaseUrl) : file);
+        switch (content)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "random":
+                File.WriteAllBytes(path, [.. Enumerable.Range(0, 4096).Select(i => (byte)((i * 131) % 253))]);
+                break;
+            default:
+                File.WriteAllText(path, content);
+                break;
+        }
+
+        using var game = GameProcess.Start(folder, "--autoplay", "--seed", "1", "--levels", "2", "--report");
+        Assert.True(game.WaitForExit(RunLimit), "the game did not finish in time:\n" + game.Tail());
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n" + game.Tail());
+        Assert.Single(game.Errors, l => l.Contains(said, StringComparison.Ordinal));
+        var report = JsonNode.Parse(game.Output.Last(l => l.StartsWith('{')))!.AsObject();
+        Assert.Equal(2, report["levelsPassed"]!.GetValue<int>());
+    }
+
     /// <summary>
     /// A polite stop (SIGTERM, as a session ending sends, or Ctrl+C) right after a level is passed: the game saves
     /// what it queued, then quits on its own, and the level is in the store.
@@ -320,6 +353,17 @@ public sealed class ProgramProcessTests
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
+        }
+
+        public IReadOnlyList<string> Errors
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return [.. errors];
+                }
+            }
         }
 
         public string Tail()
