@@ -113,8 +113,19 @@ public sealed class LocalGameServices : IGameServices
         MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () => onDone(success));
     }
 
-    public IReadOnlyList<ScoreEntry> GetScores(string leaderboardId) =>
-        LoadScores().Where(s => s.LeaderboardId == leaderboardId).ToList();
+    /// <summary>The scores kept for a leaderboard; none, with an error line, when the file cannot be read.</summary>
+    public IReadOnlyList<ScoreEntry> GetScores(string leaderboardId)
+    {
+        try
+        {
+            return LoadScores().Where(s => s.LeaderboardId == leaderboardId).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[LocalGameServices.GetScores] {SCORES_FILE_NAME} cannot be read: {e.Message}");
+            return [];
+        }
+    }
 
     private List<ScoreEntry> LoadScores()
     {

@@ -169,6 +169,25 @@ public sealed class LocalStandInTests
         Assert.False(games.IsLeaderboardShown);
     }
 
+    [Fact]
+    public void A_scores_file_that_cannot_be_used_fails_the_report_and_reads_as_empty()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var mainLoop = new MainLoopQueue();
+        var games = Authenticated(folder, mainLoop, new ServiceBehaviours());
+        Directory.CreateDirectory(folder.Files.GetPath(LocalGameServices.SCORES_FILE_NAME));
+        bool? reported = null;
+
+        games.ReportScore(12, "LBpawletteLevel001", ok => reported = ok);
+        Pump.Until(mainLoop, () => reported != null);
+
+        Assert.False(reported);
+        Assert.Empty(games.GetScores("LBpawletteLevel001"));
+        Assert.Equal(1, log.Count(LogLevel.Error, "[LocalGameServices.ReportScore] Score not reported: scores.json cannot be used"));
+        Assert.Equal(1, log.Count(LogLevel.Error, "[LocalGameServices.GetScores] scores.json cannot be read"));
+    }
+
     [Theory]
     [InlineData(BehaviourMode.Fail)]
     [InlineData(BehaviourMode.Cancel)]
