@@ -14,13 +14,14 @@ public sealed class Scene
     private readonly List<Component> components = new(256);
     private readonly List<SceneObject> toDestroy = new(32);
     private bool componentsDirty;
+    private long nextSerial;
 
     public Scene(int seed, IIntSettings? settings = null)
     {
         Random = new GameRandom(seed);
         Settings = settings ?? new MemoryIntSettings();
         Routines = new RoutineRunner(Clock);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public Clock Clock { get; } = new();
@@ -142,6 +143,7 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        component.Serial = nextSerial++;
         components.Add(component);
     }
 
