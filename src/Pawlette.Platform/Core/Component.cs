@@ -116,6 +116,11 @@ public abstract class Component
         }
 
         isEnabledNow = true;
+        if (!Started)
+        {
+            Scene.OnStartPending();
+        }
+
         OnEnable();
     }
 
