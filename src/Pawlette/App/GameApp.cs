@@ -69,7 +69,12 @@ public sealed class GameApp : IDisposable
         {
             backend = options.Headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf") });
+                : new RaylibBackend(new RaylibBackendOptions
+                {
+                    FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
+                    AntiAliasing = options.AntiAliasing,
+                    Uncapped = options.Uncapped,
+                });
         }
         catch (InvalidOperationException e)
         {
