@@ -240,6 +240,7 @@ public sealed class RaylibBackend : IBackend
         world.Dispose();
         text.Dispose();
         icons.Dispose();
+        input.Dispose();
         CloseWindow();
     }
 }

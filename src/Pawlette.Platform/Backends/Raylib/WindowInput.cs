@@ -11,11 +11,12 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// between two frames still counts. Keys come from raylib's queue of pressed keys; the mouse is polled often
 /// during the frame wait. Taps are handed to the scene one a frame, in the order they came.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput : IDisposable
 {
     private const int MaxPending = 8;
 
     private readonly Vector2?[] taps = new Vector2?[MaxPending];
+    private readonly RawClickListener? rawClicks = RawClickListener.TryOpen();
     private int first;
     private int count;
     private bool pausePressed;
@@ -46,14 +47,30 @@ internal sealed class WindowInput
         // Desktop raylib counts mouse buttons as touches too; only the left one is a tap.
         var touchDown = touching && !wasTouching && !IsMouseButtonDown(MouseButton.Right) && !IsMouseButtonDown(MouseButton.Middle);
         wasTouching = touching;
-        if (IsMouseButtonPressed(MouseButton.Left) || touchDown)
+        // The raw presses are the whole display's: only those over this window, while it has the focus, are ours.
+        var rawPresses = rawClicks?.TakePresses() ?? 0;
+        var clicks = rawClicks is null
+            ? (IsMouseButtonPressed(MouseButton.Left) ? 1 : 0)
+            : (IsWindowFocused() && IsCursorOnScreen() ? rawPresses : 0);
+        for (var i = 0; i < clicks; i++)
         {
-            // Mouse positions are in screen units; on a scaled display the render size differs.
-            var point = touchDown ? GetTouchPosition(0) : GetMousePosition();
-            var toRender = new Vector2(GetRenderWidth() / (float)Math.Max(1, GetScreenWidth()), GetRenderHeight() / (float)Math.Max(1, GetScreenHeight()));
-            Push(box.ToCanvas(point * toRender, Canvas.DefaultWidth, Canvas.DefaultHeight));
+            PushPointer(box, GetMousePosition());
+        }
+
+        if (touchDown && !IsMouseButtonDown(MouseButton.Left))
+        {
+            PushPointer(box, GetTouchPosition(0));
         }
     }
+
+    // Positions are in screen units; on a scaled display the render size differs.
+    private void PushPointer(Letterbox box, Vector2 point)
+    {
+        var toRender = new Vector2(GetRenderWidth() / (float)Math.Max(1, GetScreenWidth()), GetRenderHeight() / (float)Math.Max(1, GetScreenHeight()));
+        Push(box.ToCanvas(point * toRender, Canvas.DefaultWidth, Canvas.DefaultHeight));
+    }
+
+    public void Dispose() => rawClicks?.Dispose();
 
     /// <summary>True once after F11 was pressed.</summary>
     public bool TakeFullscreenToggle()
