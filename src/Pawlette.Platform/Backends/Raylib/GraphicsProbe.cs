@@ -29,7 +29,7 @@ internal static unsafe partial class GraphicsProbe
 
         try
         {
-            var display = XOpenDisplay(null);
+            var display = X11.XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return false;
@@ -41,7 +41,7 @@ internal static unsafe partial class GraphicsProbe
             }
             finally
             {
-                XCloseDisplay(display);
+                X11.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -69,14 +69,5 @@ internal static unsafe partial class GraphicsProbe
         return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
 
-    private static bool Has(IntPtr display, string extension) => XQueryExtension(display, extension, out _, out _, out _) != 0;
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+    private static bool Has(IntPtr display, string extension) => X11.HasExtension(display, extension, out _);
 }

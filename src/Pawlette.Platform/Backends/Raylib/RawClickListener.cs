@@ -34,15 +34,15 @@ internal sealed unsafe partial class RawClickListener : IDisposable
 
         try
         {
-            var display = XOpenDisplay(null);
+            var display = X11.XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return null;
             }
 
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0)
+            if (!X11.HasExtension(display, "XInputExtension", out var opcode))
             {
-                XCloseDisplay(display);
+                X11.XCloseDisplay(display);
                 return null;
             }
 
@@ -50,7 +50,7 @@ internal sealed unsafe partial class RawClickListener : IDisposable
             var minor = 0;
             if (XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                X11.XCloseDisplay(display);
                 return null;
             }
 
@@ -58,8 +58,8 @@ internal sealed unsafe partial class RawClickListener : IDisposable
             var bits = stackalloc byte[4];
             bits[XiRawButtonPress / 8] = (byte)(1 << (XiRawButtonPress % 8));
             var mask = new EventMask { DeviceId = XiAllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            XISelectEvents(display, X11.XDefaultRootWindow(display), &mask, 1);
+            X11.XFlush(display);
             return new RawClickListener(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -74,11 +74,11 @@ internal sealed unsafe partial class RawClickListener : IDisposable
     {
         var presses = 0;
         var ev = stackalloc long[24];
-        while (XPending(display) > 0)
+        while (X11.XPending(display) > 0)
         {
-            XNextEvent(display, ev);
+            X11.XNextEvent(display, ev);
             var cookie = (EventCookie*)ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0)
+            if (cookie->Type != GenericEvent || cookie->Extension != opcode || X11.XGetEventData(display, cookie) == 0)
             {
                 continue;
             }
@@ -88,13 +88,13 @@ internal sealed unsafe partial class RawClickListener : IDisposable
                 presses++;
             }
 
-            XFreeEventData(display, cookie);
+            X11.XFreeEventData(display, cookie);
         }
 
         return presses;
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => X11.XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -117,47 +117,13 @@ internal sealed unsafe partial class RawClickListener : IDisposable
         public void* Data;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
+    // Only the button is read: after the cookie's header come the time, the device, the source, then it.
+    [StructLayout(LayoutKind.Explicit)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
-        public nuint Time;
-        public int DeviceId;
-        public int SourceId;
+        [FieldOffset(56)]
         public int Detail;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(IntPtr display, long* ev);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetEventData(IntPtr display, EventCookie* cookie);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial void XFreeEventData(IntPtr display, EventCookie* cookie);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
