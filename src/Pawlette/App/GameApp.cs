@@ -11,6 +11,7 @@ using Pawlette.Platform.Services;
 using Pawlette.Platform.Services.Analytics;
 using Pawlette.Platform.Services.Database;
 using Pawlette.Platform.Storage;
+using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
 using CoreScene = Pawlette.Platform.Core.Scene;
@@ -27,10 +28,13 @@ public sealed class GameApp : IDisposable
     private readonly CoreScene scene;
     private readonly LoginUIController login;
     private readonly AutoPlayer? bot;
+    private readonly GameSceneRefs refs;
     private readonly FrameStats stats = new();
     private int levelsPassed;
     private int levelsLost;
     private bool playStarted;
+    private bool playBegan;
+    private double? startToInteractiveMs;
 
     private GameApp(LaunchOptions options, int seed, IBackend backend, ServiceHub hub, CoreScene scene, GameSceneRefs refs, LoginUIController login)
     {
@@ -40,6 +44,7 @@ public sealed class GameApp : IDisposable
         this.hub = hub;
         this.scene = scene;
         this.login = login;
+        this.refs = refs;
         bot = options.AutoPlay ? new AutoPlayer(refs) : null;
     }
 
@@ -107,6 +112,7 @@ public sealed class GameApp : IDisposable
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 bot?.BeforeFrame(scene, dt);
                 var sampled = playStarted;
+                var inPlay = GameManager.Instance?.GameState == GameState.Playing;
                 scene.Tick(dt);
                 backend.Render(scene);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -116,6 +122,19 @@ public sealed class GameApp : IDisposable
                 if (sampled)
                 {
                     stats.AddPlayAllocation(allocated);
+                }
+
+                if (inPlay)
+                {
+                    stats.AddPlayFrame(allocated);
+                }
+
+                // The bot presses Play before the frame, so a level may begin there as well as in it.
+                stats.AddLevelStartFrame(allocated, playBegan);
+                playBegan = false;
+                if (startToInteractiveMs is null && UiEvents.AcceptsPress(scene, refs.PlayButton))
+                {
+                    startToInteractiveMs = MsSinceProcessStart();
                 }
 
                 // Without a window nothing paces the frames; while the start-up waits on its services, keep
@@ -148,6 +167,9 @@ public sealed class GameApp : IDisposable
             MeanFrameMs = stats.MeanFrameMs,
             MeanWorkMs = stats.Frames == 0 ? 0 : workMs / stats.Frames,
             AllocatedBytesPerFrame = stats.MedianAllocatedBytesPerFrame(),
+            StartToInteractiveMs = startToInteractiveMs ?? -1,
+            LevelStartBytesMax = stats.LevelStartBytesMax,
+            AllocatingFramesPct = stats.AllocatingFramesPct,
             Level = Player.Instance.CurrLevel,
             Gold = Player.Instance.Gold,
             Life = Player.Instance.Life,
@@ -156,6 +178,12 @@ public sealed class GameApp : IDisposable
             UserId = DatabaseInterface.Instance.UserID,
             Seed = seed,
         };
+    }
+
+    private static double MsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private bool LimitReached() =>
@@ -168,12 +196,15 @@ public sealed class GameApp : IDisposable
         {
             case GameState.Playing:
                 playStarted = true;
+                playBegan = true;
                 break;
             case GameState.PassLevel:
                 levelsPassed++;
+                stats.LevelEnded();
                 break;
             case GameState.GameOver:
                 levelsLost++;
+                stats.LevelEnded();
                 break;
         }
     }
