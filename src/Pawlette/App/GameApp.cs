@@ -79,6 +79,7 @@ public sealed class GameApp : IDisposable
                     FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
                     AntiAliasing = options.AntiAliasing,
                     Uncapped = options.Uncapped,
+                    CacheFolder = dataFolder.GetPath("cache"),
                 });
         }
         catch (InvalidOperationException e)

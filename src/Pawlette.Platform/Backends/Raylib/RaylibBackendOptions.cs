@@ -27,6 +27,9 @@ public sealed class RaylibBackendOptions
     /// <summary>Run frames as fast as they come (benchmarks); otherwise at the scene's target frame rate.</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>Where drawn atlases are kept between launches (rebuilt for a new build); null keeps nothing.</summary>
+    public string? CacheFolder { get; set; }
+
     /// <summary>Open the sound device; false plays nothing (tests, or a player who wants silence).</summary>
     public bool Audio { get; set; } = true;
 
