@@ -129,5 +129,5 @@ internal sealed unsafe partial class RawClickListener : IDisposable
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
 
     [LibraryImport("libXi.so.6")]
-    private static partial int XISelectEvents(IntPtr display, nuint window, EventMask* masks, int count);
+    private static partial void XISelectEvents(IntPtr display, nuint window, EventMask* masks, int count);
 }

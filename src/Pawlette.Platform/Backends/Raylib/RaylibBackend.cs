@@ -68,7 +68,7 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         uncapped = options.Uncapped;
-        icons = new IconAtlas(options.CacheFolder);
+        icons = new IconAtlas(options.Icons, options.CacheFolder);
         text = new TextRenderer(options.FontPath, options.FontRasterSize, icons);
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);

@@ -11,7 +11,7 @@ internal static unsafe partial class X11
     public static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport(Lib)]
-    public static partial int XCloseDisplay(IntPtr display);
+    public static partial void XCloseDisplay(IntPtr display);
 
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)]
     public static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
@@ -20,13 +20,13 @@ internal static unsafe partial class X11
     public static partial nuint XDefaultRootWindow(IntPtr display);
 
     [LibraryImport(Lib)]
-    public static partial int XFlush(IntPtr display);
+    public static partial void XFlush(IntPtr display);
 
     [LibraryImport(Lib)]
     public static partial int XPending(IntPtr display);
 
     [LibraryImport(Lib)]
-    public static partial int XNextEvent(IntPtr display, long* ev);
+    public static partial void XNextEvent(IntPtr display, long* ev);
 
     [LibraryImport(Lib)]
     public static partial int XGetEventData(IntPtr display, void* cookie);
