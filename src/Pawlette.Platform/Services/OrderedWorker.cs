@@ -13,6 +13,7 @@ internal sealed class OrderedWorker : IDisposable
     private readonly Thread thread;
     private readonly string name;
     private readonly TimeSpan drainLimit;
+    private int pending;
 
     /// <param name="drainLimit">How long disposing waits for the queued work (default 10 s); past it the process may quit with work undone.</param>
     public OrderedWorker(string name, TimeSpan? drainLimit = null)
@@ -23,13 +24,22 @@ internal sealed class OrderedWorker : IDisposable
         thread.Start();
     }
 
-    public void Post(Action work) => queue.Add(work);
+    public void Post(Action work)
+    {
+        Interlocked.Increment(ref pending);
+        queue.Add(work);
+    }
 
-    /// <summary>Blocks until everything queued before this call has run.</summary>
+    /// <summary>Blocks until everything queued before this call has run; returns at once when nothing is queued.</summary>
     public void Flush()
     {
+        if (Volatile.Read(ref pending) == 0)
+        {
+            return;
+        }
+
         using var done = new ManualResetEventSlim();
-        queue.Add(done.Set);
+        Post(done.Set);
         done.Wait();
     }
 
@@ -62,6 +72,10 @@ internal sealed class OrderedWorker : IDisposable
             catch (Exception e)
             {
                 Log.Error($"[OrderedWorker.Run] {name}: {e}");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref pending);
             }
         }
     }

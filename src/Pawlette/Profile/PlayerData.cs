@@ -1,4 +1,3 @@
-using Pawlette.Online;
 using Pawlette.Platform.Core;
 
 namespace Pawlette.Profile;
@@ -9,8 +8,8 @@ namespace Pawlette.Profile;
 /// </summary>
 public sealed class PlayerData
 {
-    private static PlayerData? s_instance;
-    private static bool s_hasReportedWriteError;
+    internal static PlayerData? s_instance;
+    internal static bool s_hasReportedWriteError;
 
     public int CurrLevel = 1;
     public int CurrTextureIndex;
@@ -37,22 +36,13 @@ public sealed class PlayerData
         }
     }
 
-    /// <summary>Takes the player's level, look and no-ads choice and writes them, when the services are up.</summary>
+    /// <summary>Takes the player's level, look and no-ads choice and writes them.</summary>
     public static void Snapshot(Player player)
     {
         var data = Instance;
         data.CurrLevel = player.CurrLevel;
         data.CurrTextureIndex = player.CurrTextureIndex;
         data.HasNoAds = player.HasNoAds;
-        if (ServiceHub.IsInstalled)
-        {
-            Save();
-        }
-    }
-
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_hasReportedWriteError = false;
+        Save();
     }
 }

@@ -4,8 +4,8 @@ using Pawlette.Profile;
 namespace Pawlette.Shops;
 
 /// <summary>
-/// The displayed cat. For now it only carries the figure its object was built with; the ball's body colour
-/// comes from the shared ball material, so there is nothing to dress yet.
+/// The displayed cat: it carries the figure its object was built with and the player it was dressed for; the
+/// ball's body colour comes from the shared ball material.
 /// </summary>
 public sealed class CatController : Component
 {

@@ -23,17 +23,18 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     private readonly TimeProvider time;
     private readonly OrderedWorker worker = new("analytics");
     private readonly long maxBytes;
+    private readonly CancellationTokenSource closing = new();
     private bool hasWarnedUninitialised;
     private bool hasWarnedFailing;
     private bool hasReportedWriteError;
 
     /// <param name="maxBytes">Size past which the file rolls over to <see cref="OLD_FILE_NAME"/>, replacing the older one.</param>
-    public FileAnalyticsService(JsonFiles files, ServiceBehaviours behaviours, TimeProvider? time = null, long maxBytes = DEFAULT_MAX_BYTES)
+    public FileAnalyticsService(JsonFiles files, TimeProvider time, ServiceBehaviours behaviours, long maxBytes = DEFAULT_MAX_BYTES)
     {
         this.files = files;
         this.maxBytes = maxBytes;
         this.behaviours = behaviours;
-        this.time = time ?? TimeProvider.System;
+        this.time = time;
     }
 
     public bool IsInitialized { get; private set; }
@@ -70,7 +71,13 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     /// <summary>Blocks until every event sent so far is on disk. For shutdown and tests.</summary>
     public void Flush() => worker.Flush();
 
-    public void Dispose() => worker.Dispose();
+    public void Dispose()
+    {
+        // A simulated slow send stops waiting: what was sent is written before the worker ends.
+        closing.Cancel();
+        worker.Dispose();
+        closing.Dispose();
+    }
 
     private void Append(JsonObject analyticsEvent)
     {
@@ -90,11 +97,13 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
         analyticsEvent["time"] = time.GetUtcNow().ToString("O");
         var line = analyticsEvent.ToJsonString() + "\n";
         var path = files.GetPath(FILE_NAME);
+        var token = closing.Token;
         worker.Post(() =>
         {
             if (behaviour.Delay > TimeSpan.Zero)
             {
-                Thread.Sleep(behaviour.Delay);
+                // Waits on the host's time source, so the order of events holds and no real second is lost headless.
+                Task.Delay(behaviour.Delay, time, token).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             }
 
             AppendLine(path, line);
