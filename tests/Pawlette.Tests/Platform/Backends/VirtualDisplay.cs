@@ -45,7 +45,7 @@ internal static partial class VirtualDisplay
 
         for (var n = 90 + (Environment.ProcessId % 50); n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock"))
+            if (IsHeld($"/tmp/.X{n}-lock"))
             {
                 continue;
             }
@@ -85,6 +85,19 @@ internal static partial class VirtualDisplay
         }
 
         return "Xvfb could not be started";
+    }
+
+    // A lock left by a server that was killed names a process that is gone; Xvfb itself takes such a display.
+    private static bool IsHeld(string lockFile)
+    {
+        try
+        {
+            return File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     private static void Stop()
