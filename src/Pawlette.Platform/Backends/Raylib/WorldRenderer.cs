@@ -69,6 +69,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(rlCamera);
         Rlgl.DisableBackfaceCulling();
         DrawGradients();
