@@ -44,7 +44,8 @@ internal static class CatAnatomy
             s.Ball(new Vector3(side * 0.1f, 0.35f, -0.52f), new Vector3(0.13f, 0.1f, 0.09f), FurLight);
             s.Cone(new Vector3(side * 0.32f, 0.84f, -0.04f), new Vector3(side * 0.5f, 1.26f, -0.02f), 0.21f, Fur, 0.55f);
             s.Cone(new Vector3(side * 0.33f, 0.87f, -0.17f), new Vector3(side * 0.47f, 1.15f, -0.07f), 0.13f, Pink, 0.3f);
-            for (var k = 0; k < 3; k++)
+            // Whiskers are finer than a pixel on a ball's cat: only the large figure has them.
+            for (var k = 0; k < (s.Coarse ? 0 : 3); k++)
             {
                 var y = 0.38f - (k * 0.05f);
                 s.Rod(new Vector3(side * 0.2f, y, -0.56f), new Vector3(side * 0.64f, y + 0.06f - (k * 0.06f), -0.46f), 0.007f, Ink);

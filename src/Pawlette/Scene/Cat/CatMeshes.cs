@@ -11,26 +11,22 @@ namespace Pawlette.Scene.Cat;
 public static class CatMeshes
 {
     /// <summary>How the baked ball cat sits in its ball: smaller, centred on the ball's middle.</summary>
-    private static readonly Matrix4x4 BallPose = Matrix4x4.CreateScale(0.42f) * Matrix4x4.CreateTranslation(0f, -0.44f, 0f);
+    private static readonly Matrix4x4 BallPose = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0f, -0.52f, 0f);
 
     private static readonly Matrix4x4 GripFrame = CatSketch.Place(CatAnatomy.Grip, Vector3.One, new Vector3(0f, 0f, -20f));
 
     private static readonly object Gate = new();
-    private static readonly Mesh?[] Eyes = new Mesh?[CatEyes.COUNT];
-    private static readonly Mesh?[][] Worn = _wornSlots();
+    private static readonly Detail Fine = new(false);
+    private static readonly Detail Rough = new(true);
     private static readonly Dictionary<CatOutfit, Mesh> Baked = [];
-    private static Mesh? torso;
-    private static Mesh? head;
-    private static Mesh? tail;
-    private static Mesh? leg;
 
-    public static Mesh Torso => _part(ref torso, CatAnatomy.Torso, "cat torso");
+    public static Mesh Torso => Fine.Torso;
 
-    public static Mesh Head => _part(ref head, CatAnatomy.Head, "cat head");
+    public static Mesh Head => Fine.Head;
 
-    public static Mesh Tail => _part(ref tail, CatAnatomy.Tail, "cat tail");
+    public static Mesh Tail => Fine.Tail;
 
-    public static Mesh Leg => _part(ref leg, CatAnatomy.Leg, "cat leg");
+    public static Mesh Leg => Fine.Leg;
 
     /// <summary>How many objects of a kind there are; the shop's lists and the stored indices rely on these.</summary>
     public static int Count(CatAccessoryKind kind) => kind switch
@@ -52,29 +48,10 @@ public static class CatMeshes
     };
 
     /// <summary>A pair of eyes of one style, in the head's space; style indices wrap into range.</summary>
-    public static Mesh EyeStyle(int style)
-    {
-        var i = ((style % CatEyes.COUNT) + CatEyes.COUNT) % CatEyes.COUNT;
-        lock (Gate)
-        {
-            return Eyes[i] ??= _sketch(s => CatEyes.Draw(s, i), $"cat eyes {i}");
-        }
-    }
+    public static Mesh EyeStyle(int style) => Fine.EyeStyle(style);
 
     /// <summary>One worn object in its joint's space.</summary>
-    public static Mesh Accessory(CatAccessoryKind kind, int index)
-    {
-        if ((uint)index >= (uint)Count(kind))
-        {
-            throw new ArgumentOutOfRangeException(nameof(index), $"{kind} {index} is not one of the {Count(kind)}");
-        }
-
-        lock (Gate)
-        {
-            var slots = Worn[(int)kind];
-            return slots[index] ??= _sketch(s => _drawAccessory(s, kind, index), $"cat {kind} {index}");
-        }
-    }
+    public static Mesh Accessory(CatAccessoryKind kind, int index) => Fine.Accessory(kind, index);
 
     /// <summary>The joint's place in the resting figure.</summary>
     public static Matrix4x4 RestOf(CatJoint joint) => joint switch
@@ -98,19 +75,19 @@ public static class CatMeshes
         }
 
         var merger = new MeshMerger();
-        merger.Add(Torso, BallPose, Color.White);
+        merger.Add(Rough.Torso, BallPose, Color.White);
         var headAt = RestOf(CatJoint.Head) * BallPose;
-        merger.Add(Head, headAt, Color.White);
-        merger.Add(EyeStyle(Math.Max(0, outfit.Eyes)), headAt, Color.White);
-        merger.Add(Tail, RestOf(CatJoint.Tail) * BallPose, Color.White);
-        merger.Add(Leg, RestOf(CatJoint.LeftLeg) * BallPose, Color.White);
-        merger.Add(Leg, RestOf(CatJoint.RightLeg) * BallPose, Color.White);
+        merger.Add(Rough.Head, headAt, Color.White);
+        merger.Add(Rough.EyeStyle(Math.Max(0, outfit.Eyes)), headAt, Color.White);
+        merger.Add(Rough.Tail, RestOf(CatJoint.Tail) * BallPose, Color.White);
+        merger.Add(Rough.Leg, RestOf(CatJoint.LeftLeg) * BallPose, Color.White);
+        merger.Add(Rough.Leg, RestOf(CatJoint.RightLeg) * BallPose, Color.White);
         for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
         {
             var index = outfit.Get(k);
             if ((uint)index < (uint)Count(k))
             {
-                merger.Add(Accessory(k, index), RestOf(JointOf(k)) * BallPose, Color.White);
+                merger.Add(Rough.Accessory(k, index), RestOf(JointOf(k)) * BallPose, Color.White);
             }
         }
 
@@ -147,21 +124,6 @@ public static class CatMeshes
         }
     }
 
-    private static Mesh _part(ref Mesh? slot, Action<CatSketch> draw, string name)
-    {
-        lock (Gate)
-        {
-            return slot ??= _sketch(draw, name);
-        }
-    }
-
-    private static Mesh _sketch(Action<CatSketch> draw, string name)
-    {
-        var s = new CatSketch();
-        draw(s);
-        return s.Build(name);
-    }
-
     private static Mesh?[][] _wornSlots()
     {
         var slots = new Mesh?[(int)CatAccessoryKind.Scarf + 1][];
@@ -171,5 +133,61 @@ public static class CatMeshes
         }
 
         return slots;
+    }
+
+    /// <summary>The meshes of one level of detail, each built on first use.</summary>
+    private sealed class Detail(bool coarse)
+    {
+        private readonly Mesh?[] eyes = new Mesh?[CatEyes.COUNT];
+        private readonly Mesh?[][] worn = _wornSlots();
+        private Mesh? torso;
+        private Mesh? head;
+        private Mesh? tail;
+        private Mesh? leg;
+
+        public Mesh Torso => _part(ref torso, CatAnatomy.Torso, "cat torso");
+
+        public Mesh Head => _part(ref head, CatAnatomy.Head, "cat head");
+
+        public Mesh Tail => _part(ref tail, CatAnatomy.Tail, "cat tail");
+
+        public Mesh Leg => _part(ref leg, CatAnatomy.Leg, "cat leg");
+
+        public Mesh EyeStyle(int style)
+        {
+            var i = ((style % CatEyes.COUNT) + CatEyes.COUNT) % CatEyes.COUNT;
+            lock (Gate)
+            {
+                return eyes[i] ??= _sketch(s => CatEyes.Draw(s, i), $"cat eyes {i}");
+            }
+        }
+
+        public Mesh Accessory(CatAccessoryKind kind, int index)
+        {
+            if ((uint)index >= (uint)Count(kind))
+            {
+                throw new ArgumentOutOfRangeException(nameof(index), $"{kind} {index} is not one of the {Count(kind)}");
+            }
+
+            lock (Gate)
+            {
+                return worn[(int)kind][index] ??= _sketch(s => _drawAccessory(s, kind, index), $"cat {kind} {index}");
+            }
+        }
+
+        private Mesh _part(ref Mesh? slot, Action<CatSketch> draw, string name)
+        {
+            lock (Gate)
+            {
+                return slot ??= _sketch(draw, name);
+            }
+        }
+
+        private Mesh _sketch(Action<CatSketch> draw, string name)
+        {
+            var s = new CatSketch(coarse);
+            draw(s);
+            return s.Build(name);
+        }
     }
 }
