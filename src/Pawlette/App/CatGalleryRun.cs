@@ -19,7 +19,7 @@ internal static class CatGalleryRun
         {
             FontPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "Comfortaa-Bold.ttf"),
             Audio = false,
-            VSync = false,
+            Uncapped = true,
             WindowWidth = 1080,
             WindowHeight = 1920,
             Title = "Pawlette cats",

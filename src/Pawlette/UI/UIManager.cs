@@ -17,7 +17,7 @@ public sealed partial class UIManager : Component
 {
     private const float END_OF_ATTEMPT_DELAY = 0.5f;
 
-    private static UIManager? s_instance;
+    internal static UIManager? s_instance;
 
     public Label? TxtPlay;
     public Button? BtnPlay;
@@ -52,8 +52,6 @@ public sealed partial class UIManager : Component
     public static UIManager? Instance => s_instance;
 
     internal Routine? TimebarRoutine => timebarRoutine;
-
-    internal static void ResetForTests() => s_instance = null;
 
     protected internal override void Awake()
     {
@@ -113,7 +111,7 @@ public sealed partial class UIManager : Component
         }
     }
 
-    /// <summary>The leaderboard is a later issue; the reached level is only logged.</summary>
+    /// <summary>Logs the level reached.</summary>
     public void OnAddScoreToLeaderBorad(int score) =>
         Log.Info($"[UIManager.OnAddScoreToLeaderBorad] Level {score} reached");
 
@@ -174,7 +172,7 @@ public sealed partial class UIManager : Component
         GameManager.Instance?.GoHome();
     }
 
-    /// <summary>Until the level-passed panel is built, a passed level goes straight home after the delay.</summary>
+    /// <summary>A passed level goes straight home after the delay, with the play button reading "Next".</summary>
     private IEnumerator ShowPassLevelUI(float delay)
     {
         yield return Wait.Seconds(delay);

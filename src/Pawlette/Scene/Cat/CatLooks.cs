@@ -8,11 +8,11 @@ namespace Pawlette.Scene.Cat;
 /// </summary>
 public static class CatLooks
 {
-    private static readonly (string Name, string Fur)[] Table =
+    private static readonly (string Name, int Fur)[] Table =
     [
-        ("Ginger", "#F29A4A"), ("Snow", "#F6F3EE"), ("Charcoal", "#55535E"), ("Cream", "#F2D9B1"),
-        ("Smoke", "#9AA7BC"), ("Cocoa", "#9A6544"), ("Lilac", "#C6A8E4"), ("Peach", "#FFB59C"),
-        ("Sky", "#8CC8F2"), ("Mint", "#92DCBB"), ("Lemon", "#F4D866"), ("Midnight", "#46559A"),
+        ("Ginger", 0xF29A4A), ("Snow", 0xF6F3EE), ("Charcoal", 0x55535E), ("Cream", 0xF2D9B1),
+        ("Smoke", 0x9AA7BC), ("Cocoa", 0x9A6544), ("Lilac", 0xC6A8E4), ("Peach", 0xFFB59C),
+        ("Sky", 0x8CC8F2), ("Mint", 0x92DCBB), ("Lemon", 0xF4D866), ("Midnight", 0x46559A),
     ];
 
     private static readonly Material[] Shared = _materials();
@@ -32,7 +32,8 @@ public static class CatLooks
         var materials = new Material[Table.Length];
         for (var i = 0; i < Table.Length; i++)
         {
-            Color.TryParseHex(Table[i].Fur, out var fur);
+            var rgb = Table[i].Fur;
+            var fur = new Color(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
             materials[i] = new Material(ShaderKind.Lit, fur) { Name = $"cat {Table[i].Name}" };
         }
 

@@ -28,7 +28,7 @@ public sealed class CatWindowTests
         using var folder = new TempFolder();
         using var backend = new RaylibBackend(new RaylibBackendOptions
         {
-            FontPath = FontPath, Audio = false, VSync = false, Msaa = false, WindowWidth = 270, WindowHeight = 480,
+            FontPath = FontPath, Audio = false, Uncapped = true, AntiAliasing = false, WindowWidth = 270, WindowHeight = 480,
         });
         var gallery = new CatGallery(1, 1, 0f);
         var cat = gallery.Cats[0];
