@@ -62,7 +62,8 @@ public sealed class GameApp : IDisposable
         }
 
         Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
-        LaunchPlan Plan(IAudioOutput audio) => new()
+        var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
+        LaunchPlan Plan(IAudioOutput audio, IIntSettings settingsOfTheScene) => new()
         {
             Seed = seed,
             Assets = assets,
@@ -70,14 +71,14 @@ public sealed class GameApp : IDisposable
             // Headless, nothing paces the frames: service delays pass with the scene clock, so a slow service
             // costs frames rather than the seconds it would cost on screen.
             Clock = options.Headless ? LaunchClock.Scene : LaunchClock.RealTime,
-            Settings = time => new KeyValueSettings(new JsonFiles(dataFolder), time),
+            Settings = _ => settingsOfTheScene,
             Services = setup => ServiceHub.CreateLocal(dataFolder, settings, setup.MainLoop, setup.Time, assetsFolder),
         };
 
         if (options.Headless)
         {
             var headless = new HeadlessBackend();
-            return new GameApp(options, seed, headless, GameLaunch.Start(Plan(headless.Audio)));
+            return new GameApp(options, seed, headless, GameLaunch.Start(Plan(headless.Audio, keyValues)));
         }
 
         // The game is built, and the sign-in and the record load run, while the window, its font and its
@@ -85,10 +86,11 @@ public sealed class GameApp : IDisposable
         // services' answers arrive without anything on screen moving on.
         _ = Task.Run(GameClips.MakeAll);
         var audio = new DeferredAudioOutput();
+        var shared = new SynchronizedIntSettings(keyValues);
         var windowReady = new ManualResetEventSlim();
         var building = Task.Run(() =>
         {
-            var started = GameLaunch.Start(Plan(audio));
+            var started = GameLaunch.Start(Plan(audio, shared));
             do
             {
                 started.Scene.Tick(0f);
@@ -107,6 +109,7 @@ public sealed class GameApp : IDisposable
                 AntiAliasing = options.AntiAliasing,
                 Uncapped = options.Uncapped,
                 CacheFolder = dataFolder.GetPath("cache"),
+                Placement = shared,
             });
         }
         catch (InvalidOperationException e)
@@ -128,11 +131,12 @@ public sealed class GameApp : IDisposable
     public RunReport Run()
     {
         GameManager.GameStateChanged += OnStateChanged;
+        using var quit = new QuitSignals();
         var clock = Stopwatch.StartNew();
         double workMs = 0;
         try
         {
-            while (!backend.ShouldClose && !LimitReached())
+            while (!backend.ShouldClose && !quit.Requested && !LimitReached())
             {
                 var frameStart = clock.Elapsed.TotalMilliseconds;
                 if (options.Headless)
