@@ -14,6 +14,14 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 40f;
 
     /// <summary>
+    /// Nearest distance drawn. Far from the default 0.01, so the depth buffer keeps its precision where the scene is
+    /// and parts that touch (a cat's belly on its body) do not flicker into each other.
+    /// </summary>
+    public float NearClip { get; set; } = 0.5f;
+
+    public float FarClip { get; set; } = 500f;
+
+    /// <summary>
     /// Where <paramref name="world"/> shows in a frame of the given <paramref name="aspect"/> (width over height),
     /// from (0, 0) at the top left to (1, 1) at the bottom right, as the window draws it. For checking what fits
     /// on screen; points behind the camera give meaningless values.

@@ -88,17 +88,12 @@ internal static partial class VirtualDisplay
         return "Xvfb could not be started";
     }
 
-    // A lock left by a server that was killed outright names a process that is gone; Xvfb takes such a display over.
+    // A lock left by a server that was killed names a process that is gone; Xvfb itself takes such a display.
     private static bool IsHeld(string lockFile)
     {
-        if (!File.Exists(lockFile))
-        {
-            return false;
-        }
-
         try
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+            return File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}");
         }
         catch (IOException)
         {
