@@ -121,6 +121,7 @@ internal sealed unsafe class UiRenderer
         }
     }
 
+    // Scales what follows about the centre of the object's rectangle until the matching PopMatrix.
     private bool PushScale(SceneObject obj, float scale)
     {
         if (obj.GetComponent<RectTransform>() is not { } rt)
@@ -138,23 +139,9 @@ internal sealed unsafe class UiRenderer
         return true;
     }
 
-    private bool PushPressed(SceneObject obj)
-    {
-        if (obj.GetComponent<Button>() is not { PressedTime: > 0f } button || obj.GetComponent<RectTransform>() is not { } rt)
-        {
-            return false;
-        }
-
-        var scale = 1f - (0.06f * MathF.Min(1f, button.PressedTime / 0.06f));
-        var c = rt.CanvasRect.Center;
-        var cx = c.X * kx;
-        var cy = c.Y * ky;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(cx, cy, 0f);
-        Rlgl.Scalef(scale, scale, 1f);
-        Rlgl.Translatef(-cx, -cy, 0f);
-        return true;
-    }
+    private bool PushPressed(SceneObject obj) =>
+        obj.GetComponent<Button>() is { PressedTime: > 0f } button &&
+        PushScale(obj, 1f - (0.06f * MathF.Min(1f, button.PressedTime / 0.06f)));
 
     private Rectangle ToTarget(UiRect r) => new(r.X * kx, r.Y * ky, r.Width * kx, r.Height * ky);
 
