@@ -28,6 +28,8 @@ public sealed class GameApp : IDisposable
     private readonly LoginUIController login;
     private readonly AutoPlayer? bot;
     private readonly FrameStats stats = new();
+    private readonly ScreenTally screens = new();
+    private int startGold;
     private int levelsPassed;
     private int levelsLost;
     private bool playStarted;
@@ -41,6 +43,13 @@ public sealed class GameApp : IDisposable
         this.scene = scene;
         this.login = login;
         bot = options.AutoPlay ? new AutoPlayer(refs) : null;
+        foreach (var (name, screen) in refs.Screens)
+        {
+            screens.Watch(name, screen);
+        }
+
+        // Earnings count from the balance the record was loaded with.
+        DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => startGold = Player.Instance.Gold;
     }
 
     /// <summary>Sets everything up; null (after a clear log line) when the data or settings cannot be used.</summary>
@@ -103,6 +112,7 @@ public sealed class GameApp : IDisposable
                 bot?.BeforeFrame(scene, dt);
                 var sampled = playStarted;
                 scene.Tick(dt);
+                screens.Sample();
                 backend.Render(scene);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var now = clock.Elapsed.TotalMilliseconds;
@@ -145,6 +155,8 @@ public sealed class GameApp : IDisposable
             AllocatedBytesPerFrame = stats.MedianAllocatedBytesPerFrame(),
             Level = Player.Instance.CurrLevel,
             Gold = Player.Instance.Gold,
+            GoldEarned = Player.Instance.Gold - startGold,
+            Screens = screens.Counts,
             Life = Player.Instance.Life,
             NewPlayer = login.m_isNewPlayer,
             AuthType = ((AuthTypeEnum)PlayerAuth.Instance.AuthType).ToDescription(),
@@ -155,7 +167,8 @@ public sealed class GameApp : IDisposable
 
     private bool LimitReached() =>
         (options.Frames is { } frames && stats.Frames >= frames) ||
-        (options.Levels is { } levels && levelsPassed >= levels);
+        // A passed level ends on its panel; the run stops once its gold has been collected there.
+        (options.Levels is { } levels && levelsPassed >= levels && GameManager.Instance?.GameState != GameState.PassLevel);
 
     private void OnStateChanged(GameState state)
     {

@@ -24,6 +24,12 @@ public sealed record RunReport
 
     public int Life { get; init; }
 
+    /// <summary>Gold won during this run, from the balance the record was loaded with.</summary>
+    public int GoldEarned { get; init; }
+
+    /// <summary>How often each screen and popup came on screen.</summary>
+    public IReadOnlyDictionary<string, int> Screens { get; init; } = new Dictionary<string, int>();
+
     public bool NewPlayer { get; init; }
 
     public string AuthType { get; init; } = "";
@@ -46,7 +52,15 @@ public sealed record RunReport
             w.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
             w.WriteNumber("level", Level);
             w.WriteNumber("gold", Gold);
+            w.WriteNumber("goldEarned", GoldEarned);
             w.WriteNumber("life", Life);
+            w.WriteStartObject("screens");
+            foreach (var (name, count) in Screens)
+            {
+                w.WriteNumber(name, count);
+            }
+
+            w.WriteEndObject();
             w.WriteBoolean("newPlayer", NewPlayer);
             w.WriteString("authType", AuthType);
             w.WriteString("userId", UserId);

@@ -32,6 +32,10 @@ internal sealed class IconAtlas : IDisposable
         ("circle", IconShapes.SoftCircle),
         ("star", IconShapes.Star),
         ("close", IconShapes.Close),
+        ("tick", IconShapes.Tick),
+        ("gift", IconShapes.Gift),
+        ("trophy", IconShapes.Trophy),
+        ("gear", IconShapes.Gear),
     ];
 
     private readonly Dictionary<string, Rectangle> sources = new(StringComparer.Ordinal);

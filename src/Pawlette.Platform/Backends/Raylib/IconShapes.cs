@@ -158,6 +158,62 @@ internal static class IconShapes
         p.Circle(140, 372, R, White);
     }
 
+    public static void Tick(IconAtlas.IconPainter p)
+    {
+        const float R = 42;
+        var a = new Vector2(110, 270);
+        var b = new Vector2(212, 372);
+        var c = new Vector2(402, 150);
+        p.Line(a, b, R * 2, White);
+        p.Line(b, c, R * 2, White);
+        p.Circle(a.X, a.Y, R, White);
+        p.Circle(b.X, b.Y, R, White);
+        p.Circle(c.X, c.Y, R, White);
+    }
+
+    public static void Gift(IconAtlas.IconPainter p)
+    {
+        var box = new RlColor(255, 99, 132, 255);
+        var lid = new RlColor(255, 128, 156, 255);
+        var ribbon = new RlColor(255, 208, 72, 255);
+        p.Rect(86, 236, 340, 236, box);
+        p.Rect(60, 160, 392, 96, lid);
+        p.Rect(226, 160, 60, 312, ribbon);
+        p.Circle(200, 130, 58, ribbon);
+        p.Circle(312, 130, 58, ribbon);
+        p.Circle(200, 130, 26, lid);
+        p.Circle(312, 130, 26, lid);
+        p.Circle(256, 150, 34, ribbon);
+    }
+
+    public static void Trophy(IconAtlas.IconPainter p)
+    {
+        var gold = new RlColor(255, 196, 48, 255);
+        var deep = new RlColor(226, 150, 22, 255);
+        p.Circle(136, 170, 80, deep);
+        p.Circle(376, 170, 80, deep);
+        p.Circle(136, 170, 44, new RlColor(255, 255, 255, 0));
+        p.Circle(376, 170, 44, new RlColor(255, 255, 255, 0));
+        p.Rect(136, 70, 240, 150, gold);
+        p.Circle(256, 220, 120, gold);
+        p.Rect(226, 300, 60, 90, deep);
+        p.Rect(156, 390, 200, 70, gold);
+        p.Circle(206, 170, 24, new RlColor(255, 240, 190, 255));
+    }
+
+    public static void Gear(IconAtlas.IconPainter p)
+    {
+        var c = new Vector2(256, 256);
+        for (var i = 0; i < 8; i++)
+        {
+            var at = Polar(c, 180, i * 45f);
+            p.Circle(at.X, at.Y, 56, White);
+        }
+
+        p.Circle(256, 256, 180, White);
+        p.Circle(256, 256, 74, new RlColor(255, 255, 255, 0));
+    }
+
     private static Vector2 Polar(Vector2 c, float r, float deg)
     {
         var a = deg * MathF.PI / 180f;
