@@ -85,7 +85,6 @@ public static class DailyGiftHelper
 
     private static DateOnly _today()
     {
-        var clock = ServiceHub.IsInstalled ? ServiceHub.Current.Time : TimeProvider.System;
-        return DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime);
+        return DateOnly.FromDateTime(ServiceHub.Current.Time.GetUtcNow().UtcDateTime);
     }
 }
