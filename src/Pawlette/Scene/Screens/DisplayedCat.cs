@@ -43,8 +43,8 @@ internal static class DisplayedCat
         var light = new Material(ShaderKind.Lit, Color.White) { Name = "cat eye shine" };
         var pink = new Material(ShaderKind.Lit, new Color(1f, 0.6f, 0.68f)) { Name = "cat nose" };
 
-        Part(scene, figure, "Body", MeshBuilder.Sphere(1.7f, 16, 24), fur, new Vector3(0f, 1.8f, 0f), Vector3.Zero, new Vector3(1f, 1.05f, 0.9f));
-        Part(scene, figure, "Belly", MeshBuilder.Sphere(1.1f, 12, 18), belly, new Vector3(0f, 1.55f, -1.05f), Vector3.Zero, new Vector3(1f, 1.15f, 0.5f));
+        Part(scene, figure, "Body", MeshBuilder.Sphere(1.7f, 24, 36), fur, new Vector3(0f, 1.8f, 0f), Vector3.Zero, new Vector3(1f, 1.05f, 0.9f));
+        Part(scene, figure, "Belly", MeshBuilder.Sphere(1.1f, 20, 30), belly, new Vector3(0f, 1.55f, -1.15f), Vector3.Zero, new Vector3(1f, 1.15f, 0.45f));
         Part(scene, figure, "Head", MeshBuilder.Sphere(1.45f, 16, 24), fur, new Vector3(0f, 4.6f, -0.2f), Vector3.Zero, new Vector3(1.08f, 0.95f, 0.95f));
         var ear = MeshBuilder.Box(new Vector3(0.8f, 0.8f, 0.3f));
         Part(scene, figure, "Ear L", ear, fur, new Vector3(-0.85f, 5.85f, 0f), new Vector3(0f, 0f, 45f + 18f), new Vector3(1f, 1f, 1f));
