@@ -19,5 +19,13 @@ public sealed record LaunchOptions
 
     public bool Report { get; init; }
 
+    public bool Uncapped { get; init; }
+
+    /// <summary>Multisampling of the window; null lets the window decide by its renderer.</summary>
+    public bool? AntiAliasing { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>Save the pages of every cat look and outfit in this folder, then quit.</summary>
+    public string? CatGalleryDir { get; init; }
 }

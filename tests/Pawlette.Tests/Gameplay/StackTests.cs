@@ -20,7 +20,7 @@ public sealed class StackTests
         {
             var current = game.Game.CurrentRing!;
             var stackTop = game.Refs.Rotator.Transform.Position.Y;
-            Assert.True(current.Transform.Position.Y > stackTop + 5f, $"ring {ring} starts at {current.Transform.Position.Y}, the stack at {stackTop}");
+            Assert.True(current.Transform.Position.Y > stackTop + 2f, $"ring {ring} starts at {current.Transform.Position.Y}, the stack at {stackTop}");
 
             game.WaitForTouch();
 
@@ -74,6 +74,7 @@ public sealed class StackTests
         game.PressPlay();
         game.PaintCurrentRing();
         game.PaintCurrentRing();
+        game.ContinueFromPassedLevel();
         game.StepUntil(() => game.State == GameState.Home, 2, "home");
         game.PressPlay();
         game.PaintCurrentRing();

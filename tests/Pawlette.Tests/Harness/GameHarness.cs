@@ -6,11 +6,13 @@ using Pawlette.Online;
 using Pawlette.Platform.Audio;
 using Pawlette.Platform.Backends.Headless;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Analytics;
 using Pawlette.Platform.Services.Database;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
 using Pawlette.Tests.Support;
+using Pawlette.UI;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Tests.Harness;
@@ -29,7 +31,9 @@ public sealed class GameHarness : IDisposable
     private readonly AutoPlayer aimer;
 
     /// <param name="cloud">Sign a player in on the local stand-ins and load the record, so writes reach a real cloud record.</param>
-    public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null)
+    /// <param name="dailyGift">Leave the daily gift due; otherwise every gift counts as received, so no popup covers home.</param>
+    /// <param name="start">The UTC time of the launch; <see cref="ServiceLoop.Start"/> when not given.</param>
+    public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null, bool dailyGift = false, DateTimeOffset? start = null)
     {
         Log = new LogCapture();
         Launch = GameLaunch.Start(new LaunchPlan
@@ -37,7 +41,7 @@ public sealed class GameHarness : IDisposable
             Seed = seed,
             Assets = assets ?? ShippedAssets.Value,
             Audio = Audio,
-            StartTime = ServiceLoop.Start,
+            StartTime = start ?? ServiceLoop.Start,
             WithStartScreen = false,
             Services = setup => ServiceHub.CreateLocal(folder.DataFolder, TestHub.Settings(new ServiceBehaviours()), setup.MainLoop, setup.Time, TestHub.AssetsFolder, "tester"),
             BeforeBuild = hub =>
@@ -49,6 +53,11 @@ public sealed class GameHarness : IDisposable
                 else
                 {
                     Player.Instance.UpdateFrom(new PlayerDB());
+                }
+
+                if (!dailyGift)
+                {
+                    Player.Instance.NumDailyGift = 7;
                 }
 
                 player?.Invoke(Player.Instance);
@@ -115,6 +124,42 @@ public sealed class GameHarness : IDisposable
     }
 
     public void PressPlay() => Click(Refs.PlayButton);
+
+    public UIManager UI => Refs.UIManager;
+
+    /// <summary>The names of the design events sent so far, in order.</summary>
+    public List<string> DesignEvents()
+    {
+        ((FileAnalyticsService)Launch.Hub.Analytics).Flush();
+        var path = folder.Files.GetPath(FileAnalyticsService.FILE_NAME);
+        return !File.Exists(path)
+            ? []
+            : [.. File.ReadAllLines(path).Select(l => JsonNode.Parse(l)!).Where(e => (string?)e["kind"] == "design").Select(e => (string)e["name"]!)];
+    }
+
+    /// <summary>One frame with these keys pressed, as the window would report them.</summary>
+    public void Keys(bool confirm = false, bool back = false, bool space = false, int x = 0, int y = 0)
+    {
+        var input = Scene.Input;
+        input.ConfirmPressed = confirm;
+        input.PausePressed = back;
+        input.NavigateX = x;
+        input.NavigateY = y;
+        if (space)
+        {
+            input.PointerDown = true;
+            input.PointerPosition = null;
+        }
+
+        Step();
+    }
+
+    /// <summary>From a passed level: waits for the level-passed panel and continues, which goes home.</summary>
+    public void ContinueFromPassedLevel()
+    {
+        StepUntil(() => Refs.Victory.Continue.SceneObject.ActiveInHierarchy, 2, "the level-passed panel");
+        Click(Refs.Victory.Continue);
+    }
 
     /// <summary>A tap on the game (the Space key: no UI element under it).</summary>
     public void Tap()

@@ -1,6 +1,6 @@
-using Pawlette.Scene;
 using System.Globalization;
 using Pawlette.Profile;
+using Pawlette.Scene;
 using Pawlette.Tests.Support;
 using Pawlette.UI;
 

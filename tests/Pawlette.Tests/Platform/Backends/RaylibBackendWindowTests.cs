@@ -10,13 +10,35 @@ public sealed class RaylibBackendWindowTests
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "Comfortaa-Bold.ttf");
 
     [WindowFact]
+    public void TheWindowOpensAtTheRememberedSizeAndRemembersTheLastOne()
+    {
+        var skip = VirtualDisplay.Ensure();
+        Assert.True(skip is null, skip);
+        var settings = new Pawlette.Platform.Core.MemoryIntSettings();
+        new WindowPlacement(600, 900, false).Write(settings);
+        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, VSync = false, Placement = settings }))
+        {
+            Assert.Equal((600, 900), (GetScreenWidth(), GetScreenHeight()));
+            SetWindowSize(500, 800);
+            var scene = ShowcaseScene.Build(out _);
+            for (var frame = 0; frame < 5; frame++)
+            {
+                scene.Tick(backend.BeginFrame(scene));
+                backend.Render(scene);
+            }
+        }
+
+        Assert.Equal(new WindowPlacement(500, 800, false), WindowPlacement.Read(settings, new WindowPlacement(540, 960, false)));
+    }
+
+    [WindowFact]
     public void ShowcaseSceneDrawsAVariedFrameAndSavesIt()
     {
         var skip = VirtualDisplay.Ensure();
         Assert.True(skip is null, skip);
         var folder = Path.Combine(Path.GetTempPath(), $"pawlette-window-{Environment.ProcessId}");
         var shot = Path.Combine(folder, "nested", "frame.png");
-        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, VSync = false, Icons = ShowcaseScene.Icons() }))
+        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, Uncapped = true, Icons = ShowcaseScene.Icons() }))
         {
             var scene = ShowcaseScene.Build(out var burst);
             for (var frame = 0; frame < 60; frame++)
@@ -33,7 +55,8 @@ public sealed class RaylibBackendWindowTests
             }
 
             Assert.True(backend.SaveScreenshot(shot));
-            Assert.Equal(new System.Numerics.Vector2(1080f, 1920f), backend.FrameSize);
+            // Composed at the window's own resolution, not supersampled.
+            Assert.Equal(new System.Numerics.Vector2(540f, 960f), backend.FrameSize);
 
             // Drawing again must not allocate: labels keep their text encoded, lists are reused.
             var before = GC.GetAllocatedBytesForCurrentThread();
