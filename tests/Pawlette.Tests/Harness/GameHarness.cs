@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Pawlette.AutoPlay;
 using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Online;
@@ -27,6 +28,7 @@ public sealed class GameHarness : IDisposable
 
     private static readonly Lazy<GameAssets> ShippedAssets = new(() => GameAssets.Load());
     private readonly TempFolder folder = new();
+    private readonly AutoPlayer aimer;
 
     /// <param name="cloud">Sign a player in on the local stand-ins and load the record, so writes reach a real cloud record.</param>
     /// <param name="dailyGift">Leave the daily gift due; otherwise every gift counts as received, so no popup covers home.</param>
@@ -61,6 +63,7 @@ public sealed class GameHarness : IDisposable
                 player?.Invoke(Player.Instance);
             },
         });
+        aimer = new AutoPlayer(Refs);
         Step();
     }
 
@@ -199,6 +202,28 @@ public sealed class GameHarness : IDisposable
                 pieces[i].SceneObject.Tag = "";
             }
         }
+    }
+
+    /// <summary>
+    /// Shoots at the stack as it really turns: waits, as the bot does, until the piece that will face the front ball
+    /// when it arrives is of the <paramref name="aim"/>ed kind, taps, and steps until the ball has landed. Nothing
+    /// is re-tagged, so the landing depends on the turn, the pre-painted pieces and the earlier shots.
+    /// </summary>
+    public void ShootAtStack(Aim aim, double maxSeconds = 20)
+    {
+        WaitForTouch();
+        var frames = (int)(maxSeconds / Frame);
+        for (var i = 0; !aimer.WillLand(Scene, Game, Frame, onPainted: aim == Aim.Painted); i++)
+        {
+            Assert.True(i < frames, $"no {aim} piece came round within {maxSeconds} s (ring {Game.RingCount}/{Game.RingNumber})");
+            Step();
+            Assert.Equal(GameState.Playing, State);
+        }
+
+        var ball = Game.BallQueue[0];
+        Tap();
+        Assert.True(ball.IsFlying, "the tap shot no ball");
+        StepUntil(() => ball.IsDestroyed || ball.SceneObject.IsDestroyed, 2, "the landing");
     }
 
     /// <summary>Shoots every ball of the current ring onto unpainted pieces.</summary>
