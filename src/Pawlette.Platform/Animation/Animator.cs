@@ -39,6 +39,9 @@ public sealed class Animator : Component
         state.Sample(this, 0f);
     }
 
+    /// <summary>Stops the current state where it is; nothing plays until the next <see cref="Play"/>.</summary>
+    public void Stop() => current = null;
+
     public void SetInteger(string name, int value)
     {
         if (integers.TryGetValue(name, out var old) && old == value)
@@ -59,14 +62,15 @@ public sealed class Animator : Component
             return;
         }
 
+        var state = current;
         var before = time;
         time += Time.DeltaTime;
-        foreach (var (at, name) in current.Events)
+        RaiseEvents(state, before, time);
+
+        // A handler may stop the state or play another one; the frame then belongs to that.
+        if (current != state)
         {
-            if (at > before && at <= time)
-            {
-                EventRaised?.Invoke(name);
-            }
+            return;
         }
 
         if (current.Duration <= 0f)
@@ -79,7 +83,9 @@ public sealed class Animator : Component
         {
             if (current.Loop)
             {
+                // The frame ran into the next pass: its events up to the new time are due too.
                 time %= current.Duration;
+                RaiseEvents(current, -1f, time);
             }
             else
             {
@@ -91,6 +97,17 @@ public sealed class Animator : Component
         }
 
         current.Sample(this, time / current.Duration);
+    }
+
+    private void RaiseEvents(AnimationState state, float after, float upTo)
+    {
+        foreach (var (at, name) in state.Events)
+        {
+            if (at > after && at <= upTo)
+            {
+                EventRaised?.Invoke(name);
+            }
+        }
     }
 
     protected internal override void OnCloned()

@@ -3,6 +3,7 @@ using Pawlette.AutoPlay;
 using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Online;
+using Pawlette.Platform.Audio;
 using Pawlette.Platform.Backends;
 using Pawlette.Platform.Backends.Headless;
 using Pawlette.Platform.Backends.Raylib;
@@ -25,6 +26,8 @@ public sealed class GameApp : IDisposable
     private readonly GameLaunch launch;
     private readonly AutoPlayer? bot;
     private readonly FrameStats stats = new();
+    private readonly ScreenTally screens = new();
+    private int startGold;
     private int levelsPassed;
     private int levelsLost;
     private bool playStarted;
@@ -38,6 +41,13 @@ public sealed class GameApp : IDisposable
         this.backend = backend;
         this.launch = launch;
         bot = options.AutoPlay ? new AutoPlayer(launch.Refs) : null;
+        foreach (var (name, screen) in launch.Refs.Screens)
+        {
+            screens.Watch(name, screen);
+        }
+
+        // Earnings count from the balance the record was loaded with.
+        DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => startGold = Player.Instance.Gold;
     }
 
     /// <summary>Sets everything up; null (after a clear log line) when the data or settings cannot be used.</summary>
@@ -61,38 +71,68 @@ public sealed class GameApp : IDisposable
         }
 
         Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
-        IBackend backend;
+        var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
+        LaunchPlan Plan(IAudioOutput audio, IIntSettings settingsOfTheScene) => new()
+        {
+            Seed = seed,
+            Assets = assets,
+            Audio = audio,
+            // Headless, nothing paces the frames: service delays pass with the scene clock, so a slow service
+            // costs frames rather than the seconds it would cost on screen.
+            Clock = options.Headless ? LaunchClock.Scene : LaunchClock.RealTime,
+            Settings = _ => settingsOfTheScene,
+            Services = setup => ServiceHub.CreateLocal(dataFolder, settings, setup.MainLoop, setup.Time, assetsFolder),
+        };
+
+        if (options.Headless)
+        {
+            var headless = new HeadlessBackend();
+            return new GameApp(options, seed, headless, GameLaunch.Start(Plan(headless.Audio, keyValues)));
+        }
+
+        // The game is built, and the sign-in and the record load run, while the window, its font and its
+        // atlases are made here (the window's own work must stay on this thread). Frames of no time let the
+        // services' answers arrive without anything on screen moving on.
+        _ = Task.Run(GameClips.MakeAll);
+        var audio = new DeferredAudioOutput();
+        var shared = new SynchronizedIntSettings(keyValues);
+        var windowReady = new ManualResetEventSlim();
+        var building = Task.Run(() =>
+        {
+            var started = GameLaunch.Start(Plan(audio, shared));
+            do
+            {
+                started.Scene.Tick(0f);
+            }
+            while (!DatabaseInterface.Instance.IsFullyInstanciate && !windowReady.Wait(1));
+            return started;
+        });
+        RaylibBackend backend;
         try
         {
-            backend = options.Headless
-                ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions
-                {
-                    Title = "Pawlette",
-                    FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
-                    Icons = GameIcons.Create(),
-                    AntiAliasing = options.AntiAliasing,
-                    Uncapped = options.Uncapped,
-                    CacheFolder = dataFolder.GetPath("cache"),
-                });
+            backend = new RaylibBackend(new RaylibBackendOptions
+            {
+                Title = "Pawlette",
+                FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
+                Icons = GameIcons.Create(),
+                AntiAliasing = options.AntiAliasing,
+                Uncapped = options.Uncapped,
+                CacheFolder = dataFolder.GetPath("cache"),
+                Placement = shared,
+            });
         }
         catch (InvalidOperationException e)
         {
             Log.Error("[GameApp.Create] The window cannot be opened: " + e.Message);
+            windowReady.Set();
+            building.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
-        // Headless, nothing paces the frames: service delays pass with the scene clock, so a slow service costs
-        // frames rather than the seconds it would cost on screen.
-        var launch = GameLaunch.Start(new LaunchPlan
-        {
-            Seed = seed,
-            Assets = assets,
-            Audio = backend.Audio,
-            Clock = options.Headless ? LaunchClock.Scene : LaunchClock.RealTime,
-            Settings = time => new KeyValueSettings(new JsonFiles(dataFolder), time),
-            Services = setup => ServiceHub.CreateLocal(dataFolder, settings, setup.MainLoop, setup.Time, assetsFolder),
-        });
+        windowReady.Set();
+        audio.Attach(backend.Audio);
+        var launch = building.GetAwaiter().GetResult();
+        windowReady.Dispose();
         return new GameApp(options, seed, backend, launch);
     }
 
@@ -100,11 +140,12 @@ public sealed class GameApp : IDisposable
     public RunReport Run()
     {
         GameManager.GameStateChanged += OnStateChanged;
+        using var quit = new QuitSignals();
         var clock = Stopwatch.StartNew();
         double workMs = 0;
         try
         {
-            while (!backend.ShouldClose && !LimitReached())
+            while (!backend.ShouldClose && !quit.Requested && !launch.Scene.QuitRequested && !LimitReached())
             {
                 var frameStart = clock.Elapsed.TotalMilliseconds;
                 if (options.Headless)
@@ -119,6 +160,7 @@ public sealed class GameApp : IDisposable
                 var sampled = playStarted;
                 var inPlay = GameManager.Instance?.GameState == GameState.Playing;
                 launch.Scene.Tick(dt);
+                screens.Sample();
                 backend.Render(launch.Scene);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var now = clock.Elapsed.TotalMilliseconds;
@@ -166,6 +208,8 @@ public sealed class GameApp : IDisposable
             AllocatingFramesPct = stats.AllocatingFramesPct,
             Level = Player.Instance.CurrLevel,
             Gold = Player.Instance.Gold,
+            GoldEarned = Player.Instance.Gold - startGold,
+            Screens = screens.Counts,
             Life = Player.Instance.Life,
             NewPlayer = launch.Login?.m_isNewPlayer ?? false,
             AuthType = ((AuthTypeEnum)PlayerAuth.Instance.AuthType).ToDescription(),
@@ -182,7 +226,8 @@ public sealed class GameApp : IDisposable
 
     private bool LimitReached() =>
         (options.Frames is { } frames && stats.Frames >= frames) ||
-        (options.Levels is { } levels && levelsPassed >= levels);
+        // A passed level ends on its panel; the run stops once its gold has been collected there.
+        (options.Levels is { } levels && levelsPassed >= levels && GameManager.Instance?.GameState != GameState.PassLevel);
 
     private void OnStateChanged(GameState state)
     {

@@ -18,6 +18,7 @@ internal static class ProcessState
         Player.s_instance = null;
         PlayerAuth.s_instance = null;
         PlayerData.s_instance = null;
+        PlayerData.s_hasReportedWriteError = false;
         DatabaseInterface.s_instance = null;
         GameManager.s_instance = null;
         GameManager.s_currentLevel = 0;
@@ -28,5 +29,7 @@ internal static class ProcessState
         SoundManager.ClearSubscribers();
         AdManager.s_instance = null;
         StringHelper.m_nfi = null;
+        // The promotional interval grows during a run and starts again at each launch.
+        GameConstants.NUM_GAME_IN_SESSION_TO_SHOW_PROMO = 3;
     }
 }

@@ -1,5 +1,6 @@
 using Pawlette.Data;
 using Pawlette.Gameplay;
+using Pawlette.Online;
 using Pawlette.Profile;
 using Pawlette.Scene;
 using Pawlette.Tests.Harness;
@@ -52,6 +53,72 @@ public sealed class ProgressTests
         Assert.Equal(2, GameManager.CurrentLevel);
     }
 
+    [Theory]
+    [InlineData(-5, 1, 3)]
+    [InlineData(0, 1, 3)]
+    [InlineData(int.MaxValue - 1, GameConstants.MAX_LEVEL, GameConstants.MAX_LEVEL)]
+    [InlineData(GameConstants.MAX_LEVEL - 1, GameConstants.MAX_LEVEL - 1, GameConstants.MAX_LEVEL)]
+    public void A_stored_level_out_of_range_is_brought_into_range_and_passing_never_overflows(int stored, int played, int afterTwoPasses)
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60), player: p => p.UpdateFrom(new PlayerDB { CurrLevel = stored, NumDailyGift = 7 }));
+
+        Assert.Equal(played, Player.Instance.CurrLevel);
+        _passLevel(game);
+        _passLevel(game);
+        Assert.Equal(afterTwoPasses, Player.Instance.CurrLevel);
+        Assert.Equal(afterTwoPasses, GameManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_local_snapshot_follows_the_loaded_record_and_each_level_change()
+    {
+        using var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60));
+        string Snapshot() => ServiceHub.Current.Files.ReadText(DataConstants.PLAYER_DATA_NAME) ?? "(none)";
+        Assert.Contains("\"CurrLevel\": 1,", Snapshot(), StringComparison.Ordinal);
+
+        _passLevel(game);
+        _passLevel(game);
+        Assert.Contains("\"CurrLevel\": 3,", Snapshot(), StringComparison.Ordinal);
+
+        game.Game.DecreaseCurrentLevel();
+        Assert.Contains("\"CurrLevel\": 2,", Snapshot(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Level_and_tries_reach_the_cloud_record_whenever_a_level_is_lost_passed_or_stepped_back()
+    {
+        using var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60));
+        (int Level, int Tries) Stored()
+        {
+            var record = game.CloudRecord();
+            return ((int)record["CurrLevel"]!, (int)record["NumTries"]!);
+        }
+
+        void Play(Aim aim)
+        {
+            if (game.State == GameState.PassLevel)
+            {
+                game.ContinueFromPassedLevel();
+            }
+
+            game.StepUntil(() => game.Refs.PlayButton.SceneObject.ActiveInHierarchy, 2, "the play button");
+            game.PressPlay();
+            game.Shoot(aim);
+        }
+
+        Play(Aim.Painted);
+        Assert.Equal((1, 1), Stored());
+        Play(Aim.Unpainted);
+        Assert.Equal((2, 0), Stored());
+        Play(Aim.Unpainted);
+        Play(Aim.Painted);
+        Assert.Equal((3, 1), Stored());
+
+        game.Game.DecreaseCurrentLevel();
+
+        Assert.Equal((2, 0), Stored());
+    }
+
     [Fact]
     public void Many_failed_tries_bring_an_easier_row()
     {
@@ -80,6 +147,6 @@ public sealed class ProgressTests
         game.PressPlay();
         game.Shoot(Aim.Unpainted);
         Assert.Equal(GameState.PassLevel, game.State);
-        game.StepSeconds(0.55);
+        game.ContinueFromPassedLevel();
     }
 }

@@ -9,6 +9,7 @@ namespace Pawlette.Tests.Platform.Backends;
 /// </summary>
 internal static partial class VirtualDisplay
 {
+    private const int SIGTERM = 15;
     private static readonly string[] XvfbPaths = ["/usr/bin/Xvfb", "/usr/local/bin/Xvfb"];
     private static readonly Lock Gate = new();
     private static Process? xvfb;
@@ -45,7 +46,7 @@ internal static partial class VirtualDisplay
 
         for (var n = 90 + (Environment.ProcessId % 50); n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock"))
+            if (IsHeld($"/tmp/.X{n}-lock"))
             {
                 continue;
             }
@@ -87,15 +88,36 @@ internal static partial class VirtualDisplay
         return "Xvfb could not be started";
     }
 
+    // Asked to end, Xvfb removes its lock and socket; killed outright it leaves them for every later run to step over.
     private static void Stop()
     {
         if (xvfb is { HasExited: false })
         {
-            xvfb.Kill();
-            xvfb.WaitForExit(2000);
+            _ = Kill(xvfb.Id, SIGTERM);
+            if (!xvfb.WaitForExit(2000))
+            {
+                xvfb.Kill();
+            }
         }
     }
 
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
+
+    // A lock left by a server that has died does not hold its display: Xvfb clears such a lock itself.
+    private static bool IsHeld(string lockFile)
+    {
+        try
+        {
+            return File.Exists(lockFile) &&
+                (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}"));
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
 }
