@@ -1,11 +1,15 @@
+using Pawlette.Ads;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Ads;
 using Pawlette.Platform.Services.Analytics;
 using Pawlette.Platform.Services.Auth;
 using Pawlette.Platform.Services.Database;
 using Pawlette.Platform.Services.GameServices;
 using Pawlette.Platform.Services.Localisation;
+using Pawlette.Platform.Services.Store;
 using Pawlette.Platform.Storage;
+using Pawlette.Shops;
 
 namespace Pawlette.Online;
 
@@ -34,6 +38,12 @@ public sealed class ServiceHub
     public required ILocalisation Localisation { get; init; }
 
     public required AppSettings Settings { get; init; }
+
+    /// <summary>House ads; none means no ad is ever ready.</summary>
+    public IAdService? Ads { get; init; }
+
+    /// <summary>The in-app store; none means every purchase fails.</summary>
+    public IStoreService? Store { get; init; }
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
@@ -68,6 +78,8 @@ public sealed class ServiceHub
             Localisation = TableLocalisation.FromOperatingSystem(Path.Combine(assetsFolder, "Localisation"), settings.Services),
             Settings = settings,
             Time = clock,
+            Ads = new LocalAdService(mainLoop, settings.Services, clock, [AdNetworkController.DEFAULT_REWARDED_PLACEMENT]),
+            Store = new LocalStore(dataFolder, StoreCatalog.Products, mainLoop, settings.Services, clock),
         };
     }
 

@@ -32,7 +32,10 @@ public static class GameSceneBuilder
         source.Output = audio;
         var sound = soundObject.AddComponent<SoundManager>();
         GameClips.Assign(sound);
-        var ads = scene.CreateObject("Ads").AddComponent<AdManager>();
+        var adsObject = scene.CreateObject("Ads");
+        var ads = adsObject.AddComponent<AdManager>();
+        ads.listRewardedAdType.Add(RewardedAdType.MAIN_NETWORK);
+        adsObject.AddComponent<AdNetworkController>();
 
         var canvasObject = scene.CreateObject("UI");
         var canvas = canvasObject.AddComponent<Canvas>();

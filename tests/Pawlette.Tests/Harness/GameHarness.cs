@@ -75,6 +75,7 @@ public sealed class GameHarness : IDisposable
         UIManager.ResetForTests();
         SoundManager.ResetForTests();
         AdManager.ResetForTests();
+        AdNetworkController.ResetForTests();
     }
 
     public void Step(int frames = 1)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Pawlette.Platform.Storage;
 
 namespace Pawlette.Platform.Services.Database;
 
@@ -14,16 +15,8 @@ internal sealed class SqliteJsonStore : IDisposable
 
     public SqliteJsonStore(string filePath)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = filePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute("CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
+        connection = DurableSqlite.Open(filePath);
+        DurableSqlite.Execute(connection, "CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
     }
 
     /// <summary>The node at <paramref name="path"/> rebuilt from its leaves, or null when nothing is stored there.</summary>
@@ -167,12 +160,5 @@ internal sealed class SqliteJsonStore : IDisposable
         }
 
         node[segments[^1]] = leaf;
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }
