@@ -8,6 +8,7 @@ using Pawlette.Platform.Backends.Headless;
 using Pawlette.Platform.Backends.Raylib;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Ads;
 using Pawlette.Platform.Services.Analytics;
 using Pawlette.Platform.Services.Database;
 using Pawlette.Platform.Storage;
@@ -26,6 +27,7 @@ public sealed class GameApp : IDisposable
     private readonly ServiceHub hub;
     private readonly CoreScene scene;
     private readonly LoginUIController login;
+    private readonly GameSceneRefs refs;
     private readonly AutoPlayer? bot;
     private readonly FrameStats stats = new();
     private int levelsPassed;
@@ -40,7 +42,8 @@ public sealed class GameApp : IDisposable
         this.hub = hub;
         this.scene = scene;
         this.login = login;
-        bot = options.AutoPlay ? new AutoPlayer(refs) : null;
+        this.refs = refs;
+        bot = options.AutoPlay ? new AutoPlayer(refs, options.AutoPlayBuys) : null;
     }
 
     /// <summary>Sets everything up; null (after a clear log line) when the data or settings cannot be used.</summary>
@@ -79,7 +82,8 @@ public sealed class GameApp : IDisposable
 
         var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
         var scene = new CoreScene(seed, keyValues);
-        var hub = ServiceHub.CreateLocal(dataFolder, settings, scene.MainLoop, assetsFolder);
+        TimeProvider time = options.Headless ? new SceneClockTime(scene.Clock) : TimeProvider.System;
+        var hub = ServiceHub.CreateLocal(dataFolder, settings, scene.MainLoop, assetsFolder, time);
         ServiceHub.Install(hub);
         var refs = GameSceneBuilder.Build(scene, assets, backend.Audio);
         var login = StartScreen.Build(scene, refs);
@@ -150,6 +154,9 @@ public sealed class GameApp : IDisposable
             AuthType = ((AuthTypeEnum)PlayerAuth.Instance.AuthType).ToDescription(),
             UserId = DatabaseInterface.Instance.UserID,
             Seed = seed,
+            InterstitialsShown = (hub.Ads as LocalAdService)?.ShownCount(AdKind.Interstitial) ?? 0,
+            RewardedShown = (hub.Ads as LocalAdService)?.ShownCount(AdKind.Rewarded) ?? 0,
+            Purchases = refs.UIManager.PurchasesCredited,
         };
     }
 
@@ -178,6 +185,7 @@ public sealed class GameApp : IDisposable
         // Every change was written when it was made; this only waits for the queue to reach the disk.
         (hub.Database as EmbeddedRealtimeDatabase)?.Dispose();
         (hub.Analytics as IDisposable)?.Dispose();
+        (hub.Store as IDisposable)?.Dispose();
         backend.Dispose();
     }
 }

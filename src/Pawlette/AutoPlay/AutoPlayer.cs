@@ -18,15 +18,21 @@ public sealed class AutoPlayer
     private const float MAX_RAY = 100f;
     private readonly GameSceneRefs refs;
     private readonly Dictionary<Mesh, float> centreAngles = [];
+    private readonly AdsAndStoreStep adsAndStore;
     private double lastPress = double.NegativeInfinity;
 
-    public AutoPlayer(GameSceneRefs refs) => this.refs = refs;
+    /// <param name="buys">Accept the store's purchase dialogs; without it the bot never buys.</param>
+    public AutoPlayer(GameSceneRefs refs, bool buys = false)
+    {
+        this.refs = refs;
+        adsAndStore = new AdsAndStoreStep(refs, buys);
+    }
 
     /// <summary>Decides this frame's input; called before the scene runs the frame.</summary>
     public void BeforeFrame(CoreScene scene, float dt)
     {
         var manager = GameManager.Instance;
-        if (manager is null || !manager.SceneObject.ActiveInHierarchy)
+        if (manager is null || !manager.SceneObject.ActiveInHierarchy || adsAndStore.BeforeFrame(scene))
         {
             return;
         }
@@ -43,6 +49,9 @@ public sealed class AutoPlayer
             case GameState.Prepare:
             case GameState.Home:
                 PressWhenShown(scene, refs.PlayButton);
+                break;
+            case GameState.Pause:
+                PressWhenShown(scene, refs.ResumeButton);
                 break;
             case GameState.Revive:
                 if (refs.ReviveButton.SceneObject.ActiveInHierarchy && refs.ReviveButton.IsInteractableInHierarchy)

@@ -36,6 +36,9 @@ public static class GameSceneBuilder
         var ads = adsObject.AddComponent<AdManager>();
         ads.listRewardedAdType.Add(RewardedAdType.MAIN_NETWORK);
         adsObject.AddComponent<AdNetworkController>();
+        var houseAds = HouseAdLayer.Build(scene);
+        var storeDialog = StoreDialogLayer.Build(scene);
+        var leaderboard = LeaderboardScreen.Build(scene);
 
         var canvasObject = scene.CreateObject("UI");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -64,6 +67,9 @@ public static class GameSceneBuilder
             UIManager = ui,
             SoundManager = sound,
             AdManager = ads,
+            HouseAds = houseAds,
+            StoreDialog = storeDialog,
+            Leaderboard = leaderboard,
             AudioSource = source,
             Canvas = canvas,
             Camera = camera,

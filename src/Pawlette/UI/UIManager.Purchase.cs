@@ -6,6 +6,9 @@ namespace Pawlette.UI;
 
 public sealed partial class UIManager
 {
+    /// <summary>Purchases credited since the start, for the run report.</summary>
+    public int PurchasesCredited { get; private set; }
+
     /// <summary>A watched change-look video: a random outfit, worn at once and stored; the beard is kept.</summary>
     public void ChangeEyes()
     {

@@ -113,10 +113,6 @@ public sealed partial class UIManager : Component
         }
     }
 
-    /// <summary>The leaderboard is a later issue; the reached level is only logged.</summary>
-    public void OnAddScoreToLeaderBorad(int score) =>
-        Log.Info($"[UIManager.OnAddScoreToLeaderBorad] Level {score} reached");
-
     private void GameManager_GameStateChanged(GameState state)
     {
         switch (state)
