@@ -57,6 +57,8 @@ public sealed class StartupHarness : IDisposable
             Localisation = Texts,
             Settings = local.Settings,
             Time = local.Time,
+            Ads = local.Ads,
+            Store = local.Store,
         };
         ServiceHub.Install(Hub);
         beforeStart?.Invoke(this);
@@ -168,6 +170,7 @@ public sealed class StartupHarness : IDisposable
     {
         Database.Dispose();
         (Hub.Analytics as IDisposable)?.Dispose();
+        (Hub.Store as IDisposable)?.Dispose();
         GameHarness.ResetGameSingletons();
         TestHub.ResetSingletons();
         Log.Dispose();

@@ -85,6 +85,7 @@ public sealed class TestHub : IDisposable
     {
         Database.Dispose();
         (Hub.Analytics as IDisposable)?.Dispose();
+        (Hub.Store as IDisposable)?.Dispose();
         ResetSingletons();
         Log.Dispose();
         if (OwnsFolder)
