@@ -52,6 +52,7 @@ public static class GameSceneBuilder
         // The shops replace these two with their screens.
         ui.SpinContainer = scene.CreateObject("Spin popup", popups.Root, active: false).AddComponent<SpinContainer>();
         ui.CatShopMenu = scene.CreateObject("Cat shop", canvasObject, active: false).AddComponent<CatShopMenu>();
+        HomeOffers.Build(scene, ui);
         StoreWiring.Wire(ui);
         storeDialog.SceneObject.AddComponent<PendingPurchases>();
 

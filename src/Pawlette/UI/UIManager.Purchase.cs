@@ -26,6 +26,9 @@ public sealed partial class UIManager
     private PopupBase.SignalOnHiddendHandler? m_onHideToRevive;
     private PopupBase.SignalOnHiddendHandler? m_onFailedToRevive;
 
+    /// <summary>The home screen's change-look offer; shown only while a video can be played.</summary>
+    public Platform.UI.Button? ChangeLookButton;
+
     /// <summary>Purchases credited since the start, for the run report.</summary>
     public int PurchasesCredited { get; private set; }
 
@@ -200,6 +203,16 @@ public sealed partial class UIManager
 
         OnClickBtnBack();
         StartRoutine(ShowShoCantAfford());
+    }
+
+    /// <summary>The change-look offer: a random new outfit for a rewarded video watched to its end.</summary>
+    public void OnClickChangeLook()
+    {
+        var ads = Ads.AdManager.Instance;
+        if (ads is not null && ads.IsRewardedVideoAdReady())
+        {
+            ads.ShowRewardedVideoAd(Ads.RewardedGameType.CHANGE_EYES);
+        }
     }
 
     /// <summary>A watched change-look video: a random outfit, worn at once and stored; the beard is kept.</summary>
