@@ -5,8 +5,8 @@ using Pawlette.Platform.UI;
 namespace Pawlette.Platform.Core;
 
 /// <summary>
-/// The frame loop and the owner of every scene object. One <see cref="Tick"/> runs, in order: the main-loop
-/// queue, input (and the UI's share of it), pending starts, updates, routines, end-of-frame routines,
+/// The frame loop and the owner of every scene object. One <see cref="Tick"/> runs, in order: the timers of
+/// <see cref="ClockTime"/>, the main-loop queue, input (and the UI's share of it), pending starts, updates, routines, end-of-frame routines,
 /// end-of-frame destruction. Drawing is the backend's and never changes state.
 /// </summary>
 public sealed class Scene
@@ -15,8 +15,10 @@ public sealed class Scene
     private readonly List<SceneObject> toDestroy = new(32);
     private bool componentsDirty;
 
-    public Scene(int seed, IIntSettings? settings = null)
+    /// <param name="startTime">What <see cref="ClockTime"/> reads at the first frame.</param>
+    public Scene(int seed, IIntSettings? settings = null, DateTimeOffset? startTime = null)
     {
+        ClockTime = new ClockTimeProvider(startTime ?? DateTimeOffset.UnixEpoch);
         Random = new GameRandom(seed);
         Settings = settings ?? new MemoryIntSettings();
         Routines = new RoutineRunner(Clock);
@@ -24,6 +26,9 @@ public sealed class Scene
     }
 
     public Clock Clock { get; } = new();
+
+    /// <summary>The clock as a time source for services: their delays pass with the frames.</summary>
+    public ClockTimeProvider ClockTime { get; }
 
     public GameRandom Random { get; }
 
@@ -135,6 +140,8 @@ public sealed class Scene
     public void Tick(float dt)
     {
         Clock.Advance(dt);
+        // Follows the clock's own total so float frame steps never drift it short of a timer's due time.
+        ClockTime.Advance(TimeSpan.FromTicks((long)Math.Round(Clock.Time * TimeSpan.TicksPerSecond) - ClockTime.GetTimestamp()));
         MainLoop.Drain();
         CurrentSelection = Input.PointerDown ? UiEvents.Route(this, Input) : null;
         RunStarts();

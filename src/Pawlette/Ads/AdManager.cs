@@ -16,7 +16,7 @@ public sealed class AdManager : Component
 {
     private const float INTERSTITIAL_DELAY_S = 0.5f;
 
-    private static AdManager? s_instance;
+    internal static AdManager? s_instance;
 
     public float showingRewardedVideoAdDelay = 0.2f;
     public List<RewardedAdType> listRewardedAdType = [];
@@ -38,8 +38,6 @@ public sealed class AdManager : Component
     internal float TimeAfterNextAds => m_timeAfterNextAds;
 
     internal float MaxTimeToShowAds => m_maxTimeToShowAds;
-
-    internal static void ResetForTests() => s_instance = null;
 
     /// <summary>Starts the scheduler with the player's no-ads flag, once the record is loaded; restarts the interval count.</summary>
     public void Init(bool hasNoAds)
@@ -112,6 +110,15 @@ public sealed class AdManager : Component
         }
 
         s_instance = this;
+    }
+
+    // Until the record is loaded and Init runs, the count already waits the first level's interval.
+    protected internal override void Start()
+    {
+        if (m_maxTimeToShowAds == 0f)
+        {
+            m_maxTimeToShowAds = AdsUtil.GetNextAdsTimeS(Player.Instance.CurrLevel);
+        }
     }
 
     protected internal override void OnEnable() => GameManager.GameStateChanged += m_onStateChanged;

@@ -18,7 +18,7 @@ public sealed class AdNetworkController : Component
     /// <summary>Interstitials are shown only while this is true.</summary>
     public static bool SHOULD_PLAY_INTERSTIAL = true;
 
-    private static AdNetworkController? s_instance;
+    internal static AdNetworkController? s_instance;
 
     public string m_gameId = "";
     public string bannerAdPlacementID = "banner";
@@ -35,16 +35,10 @@ public sealed class AdNetworkController : Component
     /// <summary>The advertising service; the installed hub's unless a test sets one. None: nothing is ever ready.</summary>
     public IAdService? Service { get; set; }
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        SHOULD_PLAY_INTERSTIAL = true;
-    }
-
     protected internal override void Awake()
     {
         s_instance ??= this;
-        if (Service == null && ServiceHub.IsInstalled)
+        if (Service == null)
         {
             Service = ServiceHub.Current.Ads;
             if (m_gameId.Length == 0)

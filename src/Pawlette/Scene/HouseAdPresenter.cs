@@ -46,10 +46,7 @@ public sealed class HouseAdPresenter : Component
 
     protected internal override void Awake()
     {
-        if (Service == null && ServiceHub.IsInstalled)
-        {
-            Service = ServiceHub.Current.Ads;
-        }
+        Service ??= ServiceHub.Current.Ads;
     }
 
     /// <summary>The close or skip button's action.</summary>

@@ -33,7 +33,7 @@ public sealed class LeaderboardPresenter : Component
 
     protected internal override void OnEnable()
     {
-        services = ServiceHub.IsInstalled ? ServiceHub.Current.GameServices : null;
+        services = ServiceHub.Current.GameServices;
         if (services != null)
         {
             services.LeaderboardShowRequested -= m_onShowRequested;

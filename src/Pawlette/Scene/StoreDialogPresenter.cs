@@ -29,10 +29,7 @@ public sealed class StoreDialogPresenter : Component
 
     protected internal override void Awake()
     {
-        if (Service == null && ServiceHub.IsInstalled)
-        {
-            Service = ServiceHub.Current.Store;
-        }
+        Service ??= ServiceHub.Current.Store;
     }
 
     public void OnClickBuy() => current?.Buy();

@@ -11,7 +11,7 @@ public sealed class PendingPurchases : Component
 {
     protected internal override void Start()
     {
-        var store = ServiceHub.IsInstalled ? ServiceHub.Current.Store : null;
+        var store = ServiceHub.Current.Store;
         var ui = UIManager.Instance;
         if (store is null || ui is null)
         {

@@ -30,7 +30,7 @@ public sealed class StorePurchaseButton : Component
             return;
         }
 
-        var store = Store ?? (ServiceHub.IsInstalled ? ServiceHub.Current.Store : null);
+        var store = Store ?? ServiceHub.Current.Store;
         Opening?.Invoke();
         if (store is null)
         {

@@ -33,5 +33,5 @@ public sealed partial class UIManager
     }
 
     private static bool _isSignedInWithGameServices() =>
-        ServiceHub.IsInstalled && PlayerAuth.Instance.AuthType == (int)AuthTypeEnum.GOOGLE_PLAY;
+        PlayerAuth.Instance.AuthType == (int)AuthTypeEnum.GOOGLE_PLAY;
 }

@@ -10,7 +10,7 @@ public static class HouseAds
     /// <summary>Gives the game's ad adapter house ads on the scene clock, loaded after 1 s, with 8 s rewarded videos.</summary>
     public static LocalAdService WithHouseAds(this GameHarness game, ServiceBehaviours? behaviours = null)
     {
-        var service = new LocalAdService(game.Scene.MainLoop, behaviours ?? new ServiceBehaviours(), new SceneClockTime(game.Scene.Clock), [AdNetworkController.DEFAULT_REWARDED_PLACEMENT]);
+        var service = new LocalAdService(game.Scene.MainLoop, behaviours ?? new ServiceBehaviours(), game.Scene.ClockTime, [AdNetworkController.DEFAULT_REWARDED_PLACEMENT]);
         var adapter = AdNetworkController.Instance!;
         adapter.Service = service;
         game.Refs.HouseAds.Service = service;

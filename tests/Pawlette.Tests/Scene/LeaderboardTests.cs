@@ -11,13 +11,13 @@ namespace Pawlette.Tests.Scene;
 [Collection(SingletonCollection.NAME)]
 public sealed class LeaderboardTests
 {
-    private static void SignInGameServices()
+    private static void SignInGameServices(GameHarness game)
     {
         var services = ServiceHub.Current.GameServices;
         services.Initialize(new GameServicesConfiguration(RequestServerAuthCode: true, ForceRefresh: false));
         services.Activate();
         services.Authenticate(_ => { });
-        Pump.Until(ServiceHub.Current.MainLoop, () => services.IsAuthenticated);
+        game.StepUntil(() => services.IsAuthenticated, 2, "the game-services sign-in");
         PlayerAuth.Instance.AuthType = (int)AuthTypeEnum.GOOGLE_PLAY;
     }
 
@@ -33,12 +33,12 @@ public sealed class LeaderboardTests
             new ScoreEntry(leaderboardId, "tester", 2, earlier),
             new ScoreEntry("another board", "tester", 99, earlier),
         }));
-        SignInGameServices();
+        SignInGameServices(game);
         Player.Instance.CurrLevel = 5;
 
         game.Game.UIManager().OnAddScoreToLeaderBorad(5);
         game.Game.UIManager().OnAddScoreToLeaderBorad(4);
-        Pump.Until(ServiceHub.Current.MainLoop, () => game.Log.Lines.Count(l => l.Message == "[UIManager.OnAddScoreToLeaderBorad] Update Score Success") == 2);
+        game.StepUntil(() => game.Log.Lines.Count(l => l.Message == "[UIManager.OnAddScoreToLeaderBorad] Update Score Success") == 2, 2, "the two reports");
         game.Game.UIManager().OnClickLeaderboard();
         game.Step();
 
@@ -59,7 +59,7 @@ public sealed class LeaderboardTests
     public void Players_not_signed_in_with_the_game_services_neither_report_nor_open_the_board(AuthTypeEnum auth)
     {
         using var game = new GameHarness(cloud: true);
-        SignInGameServices();
+        SignInGameServices(game);
         PlayerAuth.Instance.AuthType = (int)auth;
 
         game.Game.UIManager().OnAddScoreToLeaderBorad(3);

@@ -64,7 +64,7 @@ public sealed class RaylibBackend : IBackend
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
         supersample = options.Msaa ? 2 : 1;
-        icons = new IconAtlas();
+        icons = new IconAtlas(options.Icons);
         text = new TextRenderer(options.FontPath, options.FontRasterSize, icons);
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);

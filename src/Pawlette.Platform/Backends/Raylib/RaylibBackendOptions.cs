@@ -7,7 +7,10 @@ public sealed class RaylibBackendOptions
 
     public int WindowHeight { get; set; } = 960;
 
-    public string Title { get; set; } = "Pawlette";
+    public string Title { get; set; } = AppDomain.CurrentDomain.FriendlyName;
+
+    /// <summary>The icons to paint into the atlas and the rich-text sprite indices; only the soft circle when not given.</summary>
+    public Graphics.IconSet Icons { get; set; } = new();
 
     /// <summary>The TTF for every label; null or a missing file falls back to raylib's small built-in font (with a log line).</summary>
     public string? FontPath { get; set; }

@@ -186,7 +186,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawParticles(RlCamera camera)
     {
-        var source = icons.Source("circle");
+        var source = icons.Source(IconSet.SOFT_CIRCLE);
         foreach (var burst in bursts)
         {
             var progress = burst.Progress;

@@ -16,7 +16,7 @@ public sealed class RaylibBackendWindowTests
         Assert.True(skip is null, skip);
         var folder = Path.Combine(Path.GetTempPath(), $"pawlette-window-{Environment.ProcessId}");
         var shot = Path.Combine(folder, "nested", "frame.png");
-        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, VSync = false }))
+        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, VSync = false, Icons = ShowcaseScene.Icons() }))
         {
             var scene = ShowcaseScene.Build(out var burst);
             for (var frame = 0; frame < 60; frame++)
