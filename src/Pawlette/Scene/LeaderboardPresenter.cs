@@ -23,6 +23,7 @@ public sealed class LeaderboardPresenter : Component
     public Label Empty = null!;
     public Label Summary = null!;
     public Button Close = null!;
+    public RectTransform Card = null!;
 
     private readonly Action<string> m_onShowRequested;
     private IGameServices? services;
@@ -85,6 +86,8 @@ public sealed class LeaderboardPresenter : Component
         }
 
         Empty.SceneObject.SetActive(table.Count == 0);
+        var rows = Math.Clamp(table.Count, 1, ROWS);
+        Card.SizeDelta = new System.Numerics.Vector2(Card.SizeDelta.X, LeaderboardScreen.HEADER + (rows * LeaderboardScreen.ROW_STEP) + LeaderboardScreen.FOOTER);
         var level = Player.Instance.CurrLevel.ToString(CultureInfo.InvariantCulture);
         Summary.Text = myRank >= 0
             ? $"You are #{(myRank + 1).ToString(CultureInfo.InvariantCulture)} of {table.Count.ToString(CultureInfo.InvariantCulture)}, at level {level}"

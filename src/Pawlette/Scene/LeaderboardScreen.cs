@@ -5,18 +5,23 @@ using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Scene;
 
-/// <summary>The game services' leaderboard screen, on its own canvas over the game.</summary>
+/// <summary>The game services' leaderboard screen, on its own canvas over the game; the card grows with its rows.</summary>
 internal static class LeaderboardScreen
 {
     public const int SORT_ORDER = 30;
+    public const float HEADER = 300f;
+    public const float ROW_STEP = 120f;
+    public const float FOOTER = 330f;
     private static readonly Color Card = new(1f, 0.99f, 0.97f);
     private static readonly Color Muted = new(0.45f, 0.43f, 0.5f);
 
     public static LeaderboardPresenter Build(CoreScene scene)
     {
-        var (canvasObject, root, card) = OverlayCard.Build(scene, "Leaderboard", SORT_ORDER, 0.55f, new Vector2(940f, 1500f), Card);
-        UiKit.Text(scene, card, "Title", new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(860f, 130f), "Leaderboard", 110f, UiKit.Ink);
-        UiKit.Text(scene, card, "Board", new Vector2(0.5f, 0.135f), Vector2.Zero, new Vector2(860f, 60f), "Highest level reached", 44f, Muted);
+        var (canvasObject, root, card) = OverlayCard.Build(scene, "Leaderboard", SORT_ORDER, 0.55f, new Vector2(940f, HEADER + ROW_STEP + FOOTER), Card);
+        var top = new Vector2(0.5f, 0f);
+        var bottom = new Vector2(0.5f, 1f);
+        UiKit.Text(scene, card, "Title", top, new Vector2(0f, 120f), new Vector2(860f, 130f), "Leaderboard", 110f, UiKit.Ink);
+        UiKit.Text(scene, card, "Board", top, new Vector2(0f, 210f), new Vector2(860f, 60f), "Highest level reached", 44f, Muted);
 
         var presenter = canvasObject.AddComponent<LeaderboardPresenter>();
         var n = LeaderboardPresenter.ROWS;
@@ -26,7 +31,7 @@ internal static class LeaderboardScreen
         presenter.RowBackgrounds = new Image[n];
         for (var i = 0; i < n; i++)
         {
-            var row = UiKit.Box(scene, card, "Row", new Vector2(0.5f, 0.21f + (i * 0.075f)), Vector2.Zero, new Vector2(840f, 100f), new Color(0.95f, 0.94f, 0.97f), 50f);
+            var row = UiKit.Box(scene, card, "Row", top, new Vector2(0f, HEADER + 50f + (i * ROW_STEP)), new Vector2(840f, 100f), new Color(0.95f, 0.94f, 0.97f), 50f);
             row.RaycastTarget = false;
             presenter.RowBackgrounds[i] = row;
             presenter.Ranks[i] = UiKit.Text(scene, row.SceneObject, "Rank", new Vector2(0.08f, 0.5f), Vector2.Zero, new Vector2(100f, 90f), "", 52f, UiKit.Ink);
@@ -38,10 +43,11 @@ internal static class LeaderboardScreen
             presenter.Levels[i] = level;
         }
 
-        presenter.Empty = UiKit.Text(scene, card, "Empty", new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(800f, 120f), "No scores yet", 56f, Muted);
-        presenter.Summary = UiKit.Text(scene, card, "Summary", new Vector2(0.5f, 0.83f), Vector2.Zero, new Vector2(860f, 90f), "", 46f, UiKit.Ink);
-        presenter.Close = UiKit.Button(scene, card, "Close", new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(420f, 130f), new Color(0.85f, 0.86f, 0.9f), presenter.OnClickClose);
+        presenter.Empty = UiKit.Text(scene, card, "Empty", top, new Vector2(0f, HEADER + 50f), new Vector2(800f, 100f), "No scores yet", 52f, Muted);
+        presenter.Summary = UiKit.Text(scene, card, "Summary", bottom, new Vector2(0f, -250f), new Vector2(860f, 90f), "", 46f, UiKit.Ink);
+        presenter.Close = UiKit.Button(scene, card, "Close", bottom, new Vector2(0f, -120f), new Vector2(420f, 130f), new Color(0.85f, 0.86f, 0.9f), presenter.OnClickClose);
         UiKit.Caption(scene, presenter.Close.SceneObject, "Close", 60f, UiKit.Ink);
+        presenter.Card = UiKit.Rect(card);
         presenter.Root = root;
         root.SetActive(false);
         return presenter;
