@@ -12,8 +12,11 @@ namespace Pawlette.Platform.Core;
 public sealed class Scene
 {
     private readonly List<Component> components = new(256);
+    private readonly List<Component> updatable = new(64);
     private readonly List<SceneObject> toDestroy = new(32);
     private bool componentsDirty;
+    private bool startsPending;
+    private long nextSerial;
 
     /// <param name="startTime">What <see cref="ClockTime"/> reads at the first frame.</param>
     public Scene(int seed, IIntSettings? settings = null, DateTimeOffset? startTime = null)
@@ -22,7 +25,7 @@ public sealed class Scene
         Random = new GameRandom(seed);
         Settings = settings ?? new MemoryIntSettings();
         Routines = new RoutineRunner(Clock);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public Clock Clock { get; } = new();
@@ -154,11 +157,26 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        component.Serial = nextSerial++;
         components.Add(component);
+        if (UpdateHook.IsOverridden(component))
+        {
+            updatable.Add(component);
+        }
     }
+
+    /// <summary>A component that has not started became active and enabled: the next frame looks for starts.</summary>
+    internal void OnStartPending() => startsPending = true;
 
     private void RunStarts()
     {
+        // Most frames start nothing; skip the walk over every component then.
+        if (!startsPending)
+        {
+            return;
+        }
+
+        startsPending = false;
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
@@ -173,10 +191,10 @@ public sealed class Scene
 
     private void RunUpdates()
     {
-        var count = components.Count;
+        var count = updatable.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updatable[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.Update();
@@ -203,6 +221,7 @@ public sealed class Scene
         {
             componentsDirty = false;
             components.RemoveAll(static c => c.IsDestroyed);
+            updatable.RemoveAll(static c => c.IsDestroyed);
         }
     }
 

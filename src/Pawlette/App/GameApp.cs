@@ -10,6 +10,7 @@ using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
 using Pawlette.Platform.Services.Ads;
 using Pawlette.Platform.Storage;
+using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
 using Pawlette.UI;
@@ -25,9 +26,13 @@ public sealed class GameApp : IDisposable
     private readonly GameLaunch launch;
     private readonly AutoPlayer? bot;
     private readonly FrameStats stats = new();
+    private readonly ScreenTally screens = new();
+    private int startGold;
     private int levelsPassed;
     private int levelsLost;
     private bool playStarted;
+    private bool playBegan;
+    private double? startToInteractiveMs;
 
     private GameApp(LaunchOptions options, int seed, IBackend backend, GameLaunch launch)
     {
@@ -36,6 +41,13 @@ public sealed class GameApp : IDisposable
         this.backend = backend;
         this.launch = launch;
         bot = options.AutoPlay ? new AutoPlayer(launch.Refs, options.AutoPlayBuys) : null;
+        foreach (var (name, screen) in launch.Refs.Screens)
+        {
+            screens.Watch(name, screen);
+        }
+
+        // Earnings count from the balance the record was loaded with.
+        DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => startGold = Player.Instance.Gold;
     }
 
     /// <summary>Sets everything up; null (after a clear log line) when the data or settings cannot be used.</summary>
@@ -69,6 +81,9 @@ public sealed class GameApp : IDisposable
                     Title = "Pawlette",
                     FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
                     Icons = GameIcons.Create(),
+                    AntiAliasing = options.AntiAliasing,
+                    Uncapped = options.Uncapped,
+                    CacheFolder = dataFolder.GetPath("cache"),
                 });
         }
         catch (InvalidOperationException e)
@@ -112,7 +127,9 @@ public sealed class GameApp : IDisposable
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 bot?.BeforeFrame(launch.Scene, dt);
                 var sampled = playStarted;
+                var inPlay = GameManager.Instance?.GameState == GameState.Playing;
                 launch.Scene.Tick(dt);
+                screens.Sample();
                 backend.Render(launch.Scene);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var now = clock.Elapsed.TotalMilliseconds;
@@ -121,6 +138,19 @@ public sealed class GameApp : IDisposable
                 if (sampled)
                 {
                     stats.AddPlayAllocation(allocated);
+                }
+
+                if (inPlay)
+                {
+                    stats.AddPlayFrame(allocated);
+                }
+
+                // The bot presses Play before the frame, so a level may begin there as well as in it.
+                stats.AddLevelStartFrame(allocated, playBegan);
+                playBegan = false;
+                if (startToInteractiveMs is null && UiEvents.AcceptsPress(launch.Scene, launch.Refs.PlayButton))
+                {
+                    startToInteractiveMs = MsSinceProcessStart();
                 }
             }
         }
@@ -142,8 +172,13 @@ public sealed class GameApp : IDisposable
             MeanFrameMs = stats.MeanFrameMs,
             MeanWorkMs = stats.Frames == 0 ? 0 : workMs / stats.Frames,
             AllocatedBytesPerFrame = stats.MedianAllocatedBytesPerFrame(),
+            StartToInteractiveMs = startToInteractiveMs ?? -1,
+            LevelStartBytesMax = stats.LevelStartBytesMax,
+            AllocatingFramesPct = stats.AllocatingFramesPct,
             Level = Player.Instance.CurrLevel,
             Gold = Player.Instance.Gold,
+            GoldEarned = Player.Instance.Gold - startGold,
+            Screens = screens.Counts,
             Life = Player.Instance.Life,
             NewPlayer = launch.Login?.m_isNewPlayer ?? false,
             AuthType = ((AuthTypeEnum)PlayerAuth.Instance.AuthType).ToDescription(),
@@ -155,9 +190,16 @@ public sealed class GameApp : IDisposable
         };
     }
 
+    private static double MsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
     private bool LimitReached() =>
         (options.Frames is { } frames && stats.Frames >= frames) ||
-        (options.Levels is { } levels && levelsPassed >= levels);
+        // A passed level ends on its panel; the run stops once its gold has been collected there.
+        (options.Levels is { } levels && levelsPassed >= levels && GameManager.Instance?.GameState != GameState.PassLevel);
 
     private void OnStateChanged(GameState state)
     {
@@ -165,12 +207,15 @@ public sealed class GameApp : IDisposable
         {
             case GameState.Playing:
                 playStarted = true;
+                playBegan = true;
                 break;
             case GameState.PassLevel:
                 levelsPassed++;
+                stats.LevelEnded();
                 break;
             case GameState.GameOver:
                 levelsLost++;
+                stats.LevelEnded();
                 break;
         }
     }

@@ -18,11 +18,24 @@ public sealed record RunReport
 
     public long AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Milliseconds from the process's start to the first frame in which home's Play took a click; -1 if none did.</summary>
+    public double StartToInteractiveMs { get; init; }
+
+    public long LevelStartBytesMax { get; init; }
+
+    public double AllocatingFramesPct { get; init; }
+
     public int Level { get; init; }
 
     public int Gold { get; init; }
 
     public int Life { get; init; }
+
+    /// <summary>Gold won during this run, from the balance the record was loaded with.</summary>
+    public int GoldEarned { get; init; }
+
+    /// <summary>How often each screen and popup came on screen.</summary>
+    public IReadOnlyDictionary<string, int> Screens { get; init; } = new Dictionary<string, int>();
 
     public bool NewPlayer { get; init; }
 
@@ -50,9 +63,20 @@ public sealed record RunReport
             w.WriteNumber("meanFrameMs", Math.Round(MeanFrameMs, 3));
             w.WriteNumber("meanWorkMs", Math.Round(MeanWorkMs, 3));
             w.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
+            w.WriteNumber("startToInteractiveMs", Math.Round(StartToInteractiveMs, 1));
+            w.WriteNumber("levelStartBytesMax", LevelStartBytesMax);
+            w.WriteNumber("allocatingFramesPct", Math.Round(AllocatingFramesPct, 3));
             w.WriteNumber("level", Level);
             w.WriteNumber("gold", Gold);
+            w.WriteNumber("goldEarned", GoldEarned);
             w.WriteNumber("life", Life);
+            w.WriteStartObject("screens");
+            foreach (var (name, count) in Screens)
+            {
+                w.WriteNumber(name, count);
+            }
+
+            w.WriteEndObject();
             w.WriteBoolean("newPlayer", NewPlayer);
             w.WriteString("authType", AuthType);
             w.WriteString("userId", UserId);

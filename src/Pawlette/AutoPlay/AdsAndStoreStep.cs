@@ -1,3 +1,4 @@
+using Pawlette.Gameplay;
 using Pawlette.Platform.Services;
 using Pawlette.Platform.UI;
 using Pawlette.Scene;
@@ -6,48 +7,43 @@ using CoreScene = Pawlette.Platform.Core.Scene;
 namespace Pawlette.AutoPlay;
 
 /// <summary>
-/// The bot in front of an ad or the store: rewarded videos are watched to their end, interstitials closed as
-/// soon as they allow it; the purchase dialog is accepted only when the run allows buying, else cancelled.
-/// When buying is allowed it also presses the store buttons it sees, and it closes purchase confirmations.
+/// In front of an ad or the store: rewarded videos are watched to their end, interstitials closed as soon as they
+/// allow it, a level paused under an ad is resumed; the purchase dialog is accepted only when the run allows
+/// buying, else cancelled. When buying is allowed it also presses the store buttons it sees.
 /// </summary>
-internal sealed class AdsAndStoreStep
+public sealed class AdsAndStoreStep(GameSceneRefs refs, bool buys) : AutoPlayStep
 {
     private const double REACTION_S = 0.4;
     private const double SAME_BUTTON_AGAIN_S = 5;
-    private readonly GameSceneRefs refs;
-    private readonly bool buys;
-    private double seenAt = double.NegativeInfinity;
-    private object? seen;
-    private Button? lastStoreButton;
-    private double lastStorePress = double.NegativeInfinity;
+    private double m_seenAt = double.NegativeInfinity;
+    private object? m_seen;
+    private Button? m_lastStoreButton;
+    private double m_lastStorePress = double.NegativeInfinity;
 
-    public AdsAndStoreStep(GameSceneRefs refs, bool buys)
-    {
-        this.refs = refs;
-        this.buys = buys;
-    }
-
-    /// <summary>True when this step acted or waits on an ad or the dialog: the screens below get no input from the bot.</summary>
-    public bool BeforeFrame(CoreScene scene)
+    public override bool Act(AutoPlayer bot, CoreScene scene, GameManager manager)
     {
         var show = refs.HouseAds.Service?.CurrentShow;
         var dialog = refs.StoreDialog.Service?.CurrentDialog;
-        var confirm = refs.UIManager.PopupConfirmPurchase;
-        object? up = show ?? (object?)dialog ?? (confirm is { IsOpen: true } ? confirm : null);
+        object? up = show ?? (object?)dialog;
         if (up == null)
         {
-            seen = null;
-            return buys && PressStoreButton(scene);
+            m_seen = null;
+            if (manager.GameState == GameState.Pause)
+            {
+                return bot.Press(scene, refs.ResumeButton);
+            }
+
+            return buys && _pressStoreButton(scene);
         }
 
         // Take a moment to read the card, as a person would, so a window run shows it.
-        if (up != seen)
+        if (up != m_seen)
         {
-            seen = up;
-            seenAt = scene.Clock.Time;
+            m_seen = up;
+            m_seenAt = scene.Clock.Time;
         }
 
-        if (scene.Clock.Time - seenAt < REACTION_S)
+        if (scene.Clock.Time - m_seenAt < REACTION_S)
         {
             return true;
         }
@@ -56,51 +52,40 @@ internal sealed class AdsAndStoreStep
         {
             if (show.CanClose && (show.Kind == AdKind.Interstitial || show.IsComplete))
             {
-                refs.HouseAds.Close.Click();
+                bot.Press(scene, refs.HouseAds.Close);
             }
         }
-        else if (dialog != null)
+        else if (!dialog!.IsProcessing)
         {
-            if (!dialog.IsProcessing)
-            {
-                (buys ? refs.StoreDialog.Buy : refs.StoreDialog.Cancel).Click();
-            }
-        }
-        else if (confirm!.BtnOk is { } ok && ok.SceneObject.ActiveInHierarchy)
-        {
-            Press(scene, ok);
+            bot.Press(scene, buys ? refs.StoreDialog.Buy : refs.StoreDialog.Cancel);
         }
 
         return true;
     }
 
-    // A real press at the button's middle, so a button under a popup is not bought through it.
-    private bool PressStoreButton(CoreScene scene)
+    // A real press at the button's middle, so a button covered by a popup is not bought through it.
+    private bool _pressStoreButton(CoreScene scene)
     {
         foreach (var storeButton in refs.UIManager.StoreButtons)
         {
             var button = storeButton.Button;
             if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractableInHierarchy ||
-                (button == lastStoreButton && scene.Clock.Time - lastStorePress < SAME_BUTTON_AGAIN_S))
+                (button == m_lastStoreButton && scene.Clock.Time - m_lastStorePress < SAME_BUTTON_AGAIN_S))
             {
                 continue;
             }
 
-            lastStoreButton = button;
-            lastStorePress = scene.Clock.Time;
-            Press(scene, button);
+            m_lastStoreButton = button;
+            m_lastStorePress = scene.Clock.Time;
+            if (button.GetComponent<RectTransform>() is { } rect)
+            {
+                scene.Input.PointerDown = true;
+                scene.Input.PointerPosition = rect.CanvasRect.Center;
+            }
+
             return true;
         }
 
         return false;
-    }
-
-    private static void Press(CoreScene scene, Button button)
-    {
-        if (button.GetComponent<RectTransform>() is { } rect)
-        {
-            scene.Input.PointerDown = true;
-            scene.Input.PointerPosition = rect.CanvasRect.Center;
-        }
     }
 }

@@ -9,101 +9,102 @@ namespace Pawlette.AutoPlay;
 
 /// <summary>
 /// Plays as a good player would: before each frame it works out which piece will face the front ball when
-/// the ball arrives, and taps only when that piece is unpainted and not close to an edge. At home it presses
-/// Play; on a revive offer it revives when the lives allow it, else skips.
+/// the ball arrives, and taps only when that piece is unpainted and not close to an edge. Around the level it
+/// runs its screen steps (<see cref="AutoPlaySteps"/>) in order, the first that acts takes the frame.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const float EDGE_MARGIN = 0.22f;
     private const float MAX_RAY = 100f;
+    private const double PRESS_GAP = 0.4;
     private readonly GameSceneRefs refs;
+    private readonly List<AutoPlayStep> steps;
     private readonly Dictionary<Mesh, float> centreAngles = [];
-    private readonly AdsAndStoreStep adsAndStore;
     private double lastPress = double.NegativeInfinity;
 
-    /// <param name="buys">Accept the store's purchase dialogs; without it the bot never buys.</param>
+    // The front ball's cast, kept while the shot waits for a safe piece: only the yaw changes meanwhile.
+    private PaintedBallController? castBall;
+    private Vector3 castRotatorPosition;
+    private RingController? castRing;
+    private float castDistance;
+    private float castLocalAngle;
+    private float castYaw;
+
+    /// <param name="buys">Let the bot press store buttons and accept the store's dialog; without it, it never buys.</param>
     public AutoPlayer(GameSceneRefs refs, bool buys = false)
     {
         this.refs = refs;
-        adsAndStore = new AdsAndStoreStep(refs, buys);
+        steps = AutoPlaySteps.Create(refs, buys);
     }
 
     /// <summary>Decides this frame's input; called before the scene runs the frame.</summary>
     public void BeforeFrame(CoreScene scene, float dt)
     {
         var manager = GameManager.Instance;
-        if (manager is null || !manager.SceneObject.ActiveInHierarchy || adsAndStore.BeforeFrame(scene))
+        if (manager is null || !manager.SceneObject.ActiveInHierarchy)
         {
             return;
         }
 
-        switch (manager.GameState)
+        if (manager.GameState == GameState.Playing)
         {
-            case GameState.Playing:
-                if (ShouldShoot(scene, manager, dt))
-                {
-                    scene.Input.PointerDown = true;
-                }
+            if (ShouldShoot(scene, manager, dt))
+            {
+                scene.Input.PointerDown = true;
+            }
 
-                break;
-            case GameState.Prepare:
-            case GameState.Home:
-                PressWhenShown(scene, refs.PlayButton);
-                break;
-            case GameState.Pause:
-                PressWhenShown(scene, refs.ResumeButton);
-                break;
-            case GameState.Revive:
-                if (refs.ReviveButton.SceneObject.ActiveInHierarchy && refs.ReviveButton.IsInteractableInHierarchy)
-                {
-                    PressWhenShown(scene, refs.ReviveButton);
-                }
-                else
-                {
-                    PressWhenShown(scene, refs.SkipButton);
-                }
+            return;
+        }
 
-                break;
+        foreach (var step in steps)
+        {
+            if (step.Act(this, scene, manager))
+            {
+                return;
+            }
         }
     }
 
-    private void PressWhenShown(CoreScene scene, Platform.UI.Button button)
+    /// <summary>
+    /// Presses a button that is on screen and can be pressed, after a short pause since the last press, as a person
+    /// would take, and so one press is not read twice. True when the bot is busy with this button (pressed or waiting).
+    /// </summary>
+    public bool Press(CoreScene scene, Platform.UI.Button button)
     {
-        // A short pause between presses, as a person would take, and so one press is not read twice.
-        if (!button.SceneObject.ActiveInHierarchy || scene.Clock.Time - lastPress < 0.4)
+        if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractableInHierarchy)
         {
-            return;
+            return false;
         }
 
-        lastPress = scene.Clock.Time;
-        button.Click();
+        if (scene.Clock.Time - lastPress >= PRESS_GAP)
+        {
+            lastPress = scene.Clock.Time;
+            button.Click();
+        }
+
+        return true;
     }
 
     private bool ShouldShoot(CoreScene scene, GameManager manager, float dt)
     {
         if (manager.IsTouchDisabled || manager.BallQueue.Count == 0)
         {
+            castBall = null;
             return false;
         }
 
-        var ball = manager.BallQueue[0];
-        var origin = ball.Transform.Position;
-        if (!scene.Physics.Raycast(origin, Vector3.UnitZ, MAX_RAY, out var hit))
-        {
-            return false;
-        }
-
-        var ring = hit.Transform.Parent?.SceneObject.GetComponent<RingController>();
         var rotator = refs.Rotator;
-        if (ring is null || ring.ringPieceControls.Length == 0)
+        var nowYaw = rotator.Transform.EulerAngles.Y;
+        if (!Cast(scene, manager.BallQueue[0], rotator, nowYaw))
         {
             return false;
         }
 
+        var ring = castRing!;
         // The flight starts in the tapped frame and lands when its time has been used up.
-        var flightFrames = (int)MathF.Ceiling(hit.Distance / manager.paintedBallShootingSpeed / dt);
-        var nowYaw = rotator.Transform.EulerAngles.Y;
-        var localNow = LocalAngle(ring.Transform, hit.Point);
+        var flightFrames = (int)MathF.Ceiling(castDistance / manager.paintedBallShootingSpeed / dt);
+        // Turning the stack by +d moves a fixed point of the world to local angle -d.
+        var localNow = Wrap(castLocalAngle - (nowYaw - castYaw));
         for (var extra = -1; extra <= 1; extra++)
         {
             var yaw = RotationForecast.YawAfter(rotator, Math.Max(1, flightFrames + extra), dt);
@@ -112,7 +113,6 @@ public sealed class AutoPlayer
                 return false;
             }
 
-            // Turning the stack by +d moves a fixed point of the world to local angle -d.
             var local = Wrap(localNow - (yaw.Value - nowYaw));
             if (!IsSafeUnpainted(ring, local))
             {
@@ -120,6 +120,36 @@ public sealed class AutoPlayer
             }
         }
 
+        return true;
+    }
+
+    /// <summary>Where the front ball's ray meets the stack; cast again only when the ball or the stack's place changed.</summary>
+    private bool Cast(CoreScene scene, PaintedBallController ball, RotatorController rotator, float nowYaw)
+    {
+        var rotatorPosition = rotator.Transform.Position;
+        if (ReferenceEquals(ball, castBall) && rotatorPosition == castRotatorPosition)
+        {
+            return castRing is not null;
+        }
+
+        castBall = ball;
+        castRotatorPosition = rotatorPosition;
+        castRing = null;
+        if (!scene.Physics.Raycast(ball.Transform.Position, Vector3.UnitZ, MAX_RAY, out var hit))
+        {
+            return false;
+        }
+
+        var ring = hit.Transform.Parent?.SceneObject.GetComponent<RingController>();
+        if (ring is null || ring.ringPieceControls.Length == 0)
+        {
+            return false;
+        }
+
+        castRing = ring;
+        castDistance = hit.Distance;
+        castLocalAngle = LocalAngle(ring.Transform, hit.Point);
+        castYaw = nowYaw;
         return true;
     }
 

@@ -47,11 +47,17 @@ public static class GameSceneBuilder
         var ui = canvasObject.AddComponent<UIManager>();
         var inGame = InGameLayout.Build(scene, canvasObject, ui);
         var home = HomeScreen.Build(scene, canvasObject, ui);
+        var victory = VictoryPanel.Build(scene, canvasObject, ui);
         var revive = RevivePanel.Build(scene, canvasObject, ui);
         var popups = PopupScreens.Build(scene, ui);
-        // The shops replace these two with their screens.
+        var lifeShop = LifeShopScreen.Build(scene, home.Layer, ui);
+        var dailyGift = GiftScreens.Popup(scene, popups.Root, ui);
+        ui.PopupQuit = QuitPopup.Build(scene, popups.Root);
+        // The spin wheel replaces this with its screen.
         ui.SpinContainer = scene.CreateObject("Spin popup", popups.Root, active: false).AddComponent<SpinContainer>();
-        ui.CatShopMenu = scene.CreateObject("Cat shop", canvasObject, active: false).AddComponent<CatShopMenu>();
+        ui.SelectedKitty = DisplayedCat.Build(scene);
+        ui.GoldFx = _goldBurst(scene);
+        var focus = FocusLayer.Build(scene);
         HomeOffers.Build(scene, ui);
         StoreWiring.Wire(ui);
         storeDialog.SceneObject.AddComponent<PendingPurchases>();
@@ -70,7 +76,7 @@ public static class GameSceneBuilder
         manager.PlaneMaterial = background;
         manager.ComboSystem = inGame.Combo;
 
-        return new GameSceneRefs
+        var refs = new GameSceneRefs
         {
             GameManager = manager,
             UIManager = ui,
@@ -87,6 +93,10 @@ public static class GameSceneBuilder
             PlayButton = home.Play,
             Home = home,
             Popups = popups,
+            Victory = victory,
+            LifeShop = lifeShop,
+            DailyGift = dailyGift,
+            Focus = focus,
             PauseButton = inGame.Pause,
             ResumeButton = inGame.Resume,
             ReviveButton = revive.Revive,
@@ -94,6 +104,34 @@ public static class GameSceneBuilder
             TimeBar = inGame.TimeBar,
             ComboSystem = inGame.Combo,
         };
+        refs.Screens.Add(("home", ui.endGameUI!));
+        refs.Screens.Add(("inGame", ui.gameplayUI!));
+        refs.Screens.Add(("revive", ui.reviveUI!));
+        refs.Screens.Add(("levelPassed", victory.Panel.SceneObject));
+        refs.Screens.Add(("lifeShop", lifeShop.Shop.SceneObject));
+        refs.Screens.Add(("catShop", ui.CatShopMenu!.SceneObject));
+        refs.Screens.Add(("dailyGift", dailyGift.SceneObject));
+        refs.Screens.Add(("message", popups.Confirm.SceneObject));
+        refs.Screens.Add(("offer", popups.Questions.SceneObject));
+        refs.Screens.Add(("quit", ui.PopupQuit.SceneObject));
+        refs.Screens.Add(("spin", ui.SpinContainer.SceneObject));
+        return refs;
+    }
+
+    /// <summary>The burst of gold around the cat when the level-passed panel is left.</summary>
+    private static ParticleBurst _goldBurst(CoreScene scene)
+    {
+        var obj = scene.CreateObject("Gold burst");
+        obj.Transform.Position = new Vector3(0f, 1.2f, -11f);
+        var burst = obj.AddComponent<ParticleBurst>();
+        burst.StartLifetime = 1.1f;
+        burst.Count = 40;
+        burst.Speed = 9f;
+        burst.Size = 0.2f;
+        burst.Gravity = -12f;
+        burst.Color = new Color(1f, 0.78f, 0.2f);
+        obj.SetActive(false);
+        return burst;
     }
 
     private static void _configure(GameManager manager, GameAssets assets)

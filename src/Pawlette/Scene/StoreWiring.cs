@@ -40,7 +40,7 @@ internal static class StoreWiring
                     };
                     break;
                 case "life shop":
-                    purchaser.Succeeded = purchase => ui.DeliverPurchase(purchase, LifeShopCompanion(ui));
+                    purchaser.Succeeded = purchase => ui.DeliverPurchase(purchase, index => ui.LifeShopMenu?.OnPurchaseSucceed(index));
                     purchaser.Failed = ui.OnPurchaseFailed;
                     break;
                 default:
@@ -53,8 +53,6 @@ internal static class StoreWiring
             ShowPrice(storeButton.Button, productId);
         }
     }
-
-    private static Action<int>? LifeShopCompanion(UIManager ui) => null;
 
     private static void ShowPrice(Button button, string productId)
     {

@@ -5,8 +5,8 @@ using Pawlette.Profile;
 namespace Pawlette.Shops;
 
 /// <summary>
-/// The displayed cat: its figure is the children of its object, its moods are the states "Idle", "Dance" and
-/// "Die" of its animator. Dressing from the record comes with the cat shop.
+/// The displayed cat: it carries the figure its object was built with (its children) and the player it was
+/// dressed for; its moods are the states "Idle", "Dance" and "Die" of its animator.
 /// </summary>
 public sealed class CatController : Component
 {

@@ -75,8 +75,8 @@ public sealed partial class UIManager
             return;
         }
 
-        var lives = _amountOf(igpIndex, GameConstants.ALL_LIFE_IGP_INDEX, GameConstants.NUM_LIFE_PER_PRODUCT);
-        var gold = _amountOf(igpIndex, GameConstants.ALL_GOLD_IGP_INDEX, GameConstants.NUM_GOLD_PER_PRODUCT);
+        var lives = LifeShopMenu.AmountOf(GameConstants.ALL_LIFE_IGP_INDEX, GameConstants.NUM_LIFE_PER_PRODUCT, igpIndex);
+        var gold = LifeShopMenu.AmountOf(GameConstants.ALL_GOLD_IGP_INDEX, GameConstants.NUM_GOLD_PER_PRODUCT, igpIndex);
         if (!_consume(lives > 0 ? "Life+" + lives : gold > 0 ? "Gold+" + gold : "nothing"))
         {
             return;
@@ -230,7 +230,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>The bonus-gold video has closed: the level-passed panel goes.</summary>
-    public void BackToVictory() => Log.Info("[UIManager.BackToVictory] Back from the gold video");
+    public void BackToVictory() => VictoryUIController?.BackFromVideo();
 
     // The first waiting no-ads purchase sets the flag and confirms; any other is consumed with it.
     partial void _onRestoreNoAds()
@@ -334,12 +334,6 @@ public sealed partial class UIManager
 
     /// <summary>What a paid-wheel prize gives.</summary>
     private static (PlayerValueEnum Type, int Amount) SpinPrize(PaidSpinGiftsType prize) => (PlayerValueEnum.NONE, 0);
-
-    private static int _amountOf(int igpIndex, List<int> indices, int[] amounts)
-    {
-        var at = indices.IndexOf(igpIndex);
-        return at >= 0 && at < amounts.Length ? amounts[at] : 0;
-    }
 
     /// <summary>From <paramref name="start"/> to <paramref name="end"/> - 2 inclusive: the last item of a category is never drawn.</summary>
     private int _getRandomItemValue(int playerValue, int start, int end) => Scene.Random.Range(start, end - 1);

@@ -87,21 +87,25 @@ public sealed class AdManagerTests
     [Theory]
     [InlineData(true, 150)]
     [InlineData(false, 50)]
-    public void A_gold_video_pays_150_when_watched_and_50_when_skipped_without_the_change_signal(bool watch, int gold)
+    public void The_level_passed_gold_video_pays_150_when_watched_and_50_when_skipped_and_closes_the_panel(bool watch, int gold)
     {
-        using var game = NewGame(p => p.Gold = 10);
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 2, paintSeconds: 60), player: p => p.Gold = 10);
         var ads = game.WithHouseAds();
         game.StepSeconds(1.1);
+        game.PressPlay();
+        game.PaintCurrentRing();
+        Assert.Equal(GameState.PassLevel, game.State);
+        var panel = game.Refs.Victory;
+        game.StepUntil(() => panel.Rewarded.SceneObject.ActiveInHierarchy && panel.Rewarded.IsInteractableInHierarchy, 3, "the video offer");
         var signals = 0;
-        Player.Instance.SignalOnValueUpdated += (_, _, _) => signals++;
-        Assert.True(game.Refs.AdManager.IsRewardedVideoAdReady());
-        game.Refs.AdManager.ShowRewardedVideoAd(RewardedGameType.GOLD);
+        Player.Instance.SignalOnValueUpdated += (type, _, _) => signals += type == PlayerValueEnum.GOLD ? 1 : 0;
 
+        game.Click(panel.Rewarded);
         game.EndVideo(ads, watch);
 
         Assert.Equal(10 + gold, Player.Instance.Gold);
         Assert.Equal(0, signals);
-        Assert.Contains(game.Log.Lines, l => l.Message.StartsWith("[UIManager.BackToVictory]", StringComparison.Ordinal));
+        Assert.Equal(GameState.Home, game.State);
     }
 
     [Theory]

@@ -22,20 +22,23 @@ internal sealed class IconAtlas : IDisposable
     private readonly Dictionary<string, Rectangle> sources = new(StringComparer.Ordinal);
     private readonly Rectangle[] indexed;
 
-    public IconAtlas(IconSet set)
+    /// <param name="cacheFolder">Where the drawn atlas is kept between launches; null draws it every time.</param>
+    public IconAtlas(IconSet set, string? cacheFolder = null)
     {
         var icons = set.Icons;
         var rows = (icons.Count + Columns - 1) / Columns;
-        var atlas = GenImageColor(Columns * Cell, rows * Cell, new RlColor(255, 255, 255, 0));
         for (var i = 0; i < icons.Count; i++)
         {
-            var icon = GenImageColor(Big, Big, new RlColor(255, 255, 255, 0));
-            icons[i].Paint(new IconPainter(icon, Big));
-            ImageResize(ref icon, IconSize, IconSize);
-            var at = new Rectangle(((i % Columns) * Cell) + 4, ((i / Columns) * Cell) + 4, IconSize, IconSize);
-            ImageDraw(ref atlas, icon, new Rectangle(0, 0, IconSize, IconSize), at, RlColor.White);
-            UnloadImage(icon);
-            sources[icons[i].Name] = at;
+            sources[icons[i].Name] = Place(i);
+        }
+
+        // Drawing the icons large on the CPU is the slow part of opening the window; it is done once per build.
+        var cacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, $"icons-{BuildStamp(set)}.png");
+        var atlas = LoadCached(cacheFile, Columns * Cell, rows * Cell);
+        if (atlas.Width == 0)
+        {
+            atlas = Draw(set, rows);
+            Save(atlas, cacheFile);
         }
 
         Texture = LoadTextureFromImage(atlas);
@@ -52,6 +55,87 @@ internal sealed class IconAtlas : IDisposable
     }
 
     public Texture2D Texture { get; private set; }
+
+    /// <summary>Changes with every build of the code that paints the icons, and with their list, so a new version redraws them.</summary>
+    internal static string BuildStamp(IconSet set)
+    {
+        var hash = new HashCode();
+        foreach (var icon in set.Icons)
+        {
+            hash.Add(icon.Name, StringComparer.Ordinal);
+            hash.Add(icon.Paint.Method.Module.ModuleVersionId);
+        }
+
+        return hash.ToHashCode().ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static Rectangle Place(int i) => new(((i % Columns) * Cell) + 4, ((i / Columns) * Cell) + 4, IconSize, IconSize);
+
+    private static RlImage Draw(IconSet set, int rows)
+    {
+        var icons = set.Icons;
+        var atlas = GenImageColor(Columns * Cell, rows * Cell, new RlColor(255, 255, 255, 0));
+        for (var i = 0; i < icons.Count; i++)
+        {
+            var icon = GenImageColor(Big, Big, new RlColor(255, 255, 255, 0));
+            icons[i].Paint(new IconPainter(icon, Big));
+            ImageResize(ref icon, IconSize, IconSize);
+            ImageDraw(ref atlas, icon, new Rectangle(0, 0, IconSize, IconSize), Place(i), RlColor.White);
+            UnloadImage(icon);
+        }
+
+        return atlas;
+    }
+
+    private static RlImage LoadCached(string? file, int width, int height)
+    {
+        if (file is null || !File.Exists(file))
+        {
+            return default;
+        }
+
+        var image = LoadImage(file);
+        if (image.Width == width && image.Height == height)
+        {
+            return image;
+        }
+
+        // Damaged or of another layout: draw afresh and overwrite it.
+        Core.Log.Warning($"[IconAtlas.LoadCached] {file} is not a usable icon atlas; drawing the icons again");
+        if (image.Width != 0)
+        {
+            UnloadImage(image);
+        }
+
+        return default;
+    }
+
+    private static void Save(RlImage atlas, string? file)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var folder = Path.GetDirectoryName(file)!;
+            Directory.CreateDirectory(folder);
+            foreach (var old in Directory.EnumerateFiles(folder, "icons-*.png"))
+            {
+                File.Delete(old);
+            }
+
+            if (!ExportImage(atlas, file))
+            {
+                Core.Log.Warning($"[IconAtlas.Save] could not keep the icon atlas at {file}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Core.Log.Warning($"[IconAtlas.Save] could not keep the icon atlas at {file}: {e.Message}");
+        }
+    }
 
     public bool TryGet(string name, out Rectangle source) => sources.TryGetValue(name, out source);
 

@@ -45,7 +45,7 @@ internal static partial class VirtualDisplay
 
         for (var n = 90 + (Environment.ProcessId % 50); n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock"))
+            if (_isHeld($"/tmp/.X{n}-lock"))
             {
                 continue;
             }
@@ -85,6 +85,30 @@ internal static partial class VirtualDisplay
         }
 
         return "Xvfb could not be started";
+    }
+
+    // A lock left by an X server that is gone does not hold its display: Xvfb takes such a display over.
+    private static bool _isHeld(string lockFile)
+    {
+        try
+        {
+            if (!File.Exists(lockFile))
+            {
+                return false;
+            }
+
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
+            {
+                return true;
+            }
+
+            using var holder = Process.GetProcessById(pid);
+            return !holder.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return e is not ArgumentException;
+        }
     }
 
     private static void Stop()
