@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.UI;
+using Pawlette.UI;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Scene;
@@ -9,6 +10,9 @@ namespace Pawlette.Scene;
 internal static class HouseAdLayer
 {
     public const int SORT_ORDER = 40;
+
+    /// <summary>Above every popup of the game: the keys belong to the ad while it is up.</summary>
+    public const int OVERLAY_FOCUS = FocusScope.POPUP + 10;
     private static readonly Color Card = new(1f, 0.99f, 0.97f);
     private static readonly Color Badge = new(0.99f, 0.73f, 0.15f);
     private static readonly Color Orange = new(1f, 0.55f, 0.24f);
@@ -74,6 +78,10 @@ internal static class HouseAdLayer
         presenter.Close = close;
         presenter.CloseBackground = close.GetComponent<Image>()!;
         presenter.CloseCaption = caption;
+        var scope = root.AddComponent<FocusScope>();
+        scope.Priority = OVERLAY_FOCUS;
+        scope.MainButton = close;
+        scope.OnBack = presenter.OnClickClose;
         root.SetActive(false);
         return presenter;
     }

@@ -76,17 +76,12 @@ public sealed class HouseAdPresenter : Component
             return;
         }
 
-        // The card owns the keys while it is up: Esc skips or closes, nothing reaches the screens below.
+        // Esc skips or closes in any state, the paused level's too; Space and Enter go through the card's focus scope.
         var input = Scene.Input;
         if (input.PausePressed)
         {
             input.PausePressed = false;
             current.Close();
-        }
-
-        if (input.PointerDown && input.PointerPosition is null)
-        {
-            input.PointerDown = false;
         }
 
         if (current is { IsEnded: false } showing)

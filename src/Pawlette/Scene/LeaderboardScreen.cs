@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.UI;
+using Pawlette.UI;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Scene;
@@ -48,6 +49,10 @@ internal static class LeaderboardScreen
         presenter.Close = UiKit.Button(scene, card, "Close", bottom, new Vector2(0f, -120f), new Vector2(420f, 130f), new Color(0.85f, 0.86f, 0.9f), presenter.OnClickClose);
         UiKit.Caption(scene, presenter.Close.SceneObject, "Close", 60f, UiKit.Ink);
         presenter.Card = UiKit.Rect(card);
+        var scope = root.AddComponent<FocusScope>();
+        scope.Priority = FocusScope.POPUP + 5;
+        scope.MainButton = presenter.Close;
+        scope.OnBack = presenter.OnClickClose;
         presenter.Root = root;
         root.SetActive(false);
         return presenter;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.UI;
+using Pawlette.UI;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Scene;
@@ -42,6 +43,10 @@ internal static class StoreDialogLayer
         presenter.Processing = processing;
         presenter.Buy = buy;
         presenter.Cancel = cancel;
+        var scope = root.AddComponent<FocusScope>();
+        scope.Priority = HouseAdLayer.OVERLAY_FOCUS + 1;
+        scope.MainButton = buy;
+        scope.OnBack = presenter.OnClickCancel;
         root.SetActive(false);
         return presenter;
     }

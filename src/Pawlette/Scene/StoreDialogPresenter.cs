@@ -61,11 +61,6 @@ public sealed class StoreDialogPresenter : Component
             current.Cancel();
         }
 
-        if (input.PointerDown && input.PointerPosition is null)
-        {
-            input.PointerDown = false;
-        }
-
         Buttons.SetActive(!current.IsProcessing);
         Processing.SceneObject.SetActive(current.IsProcessing);
     }

@@ -120,7 +120,7 @@ public sealed class AdManagerTests
         game.Shoot(Aim.Painted);
         Assert.Equal(GameState.Revive, game.State);
         game.StepSeconds(0.55);
-        game.Game.UIManager().ReviveBtn();
+        game.Click(game.Refs.ReviveButton);
         Assert.Equal(GameState.Revive, game.State);
 
         game.EndVideo(ads, watch);
@@ -139,7 +139,7 @@ public sealed class AdManagerTests
         game.StepUntil(() => game.Scene.Clock.Time >= 61, 62);
         game.Shoot(Aim.Painted);
         game.StepSeconds(0.55);
-        game.Game.UIManager().ReviveBtn();
+        game.Click(game.Refs.ReviveButton);
         game.EndVideo(ads, watch: true);
         Assert.Equal(GameState.Playing, game.State);
 

@@ -32,17 +32,23 @@ public sealed class PurchaseTests
         return store.PendingPurchases()[^1];
     }
 
-    /// <summary>A fifth loss of the session with no lives: the revive panel offers lives from the store, and its button was pressed.</summary>
-    private static GameHarness AtBuyLivesOffer()
+    /// <summary>
+    /// A fifth loss of the session with no lives: the revive panel offers lives from the store, its button was pressed
+    /// and the store's dialog is up; the offer's count-down waits for it well past its end.
+    /// </summary>
+    private static GameHarness AtBuyLivesDialog()
     {
         var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 3, balls: 5, paintSeconds: 60), player: p => p.LosesInCurrentSession = 4);
-        game.WithHouseAds();
         game.StepSeconds(1.1);
         game.PressPlay();
         game.Shoot(Aim.Painted);
         Assert.Equal(GameState.Revive, game.State);
-        game.StepSeconds(0.55);
-        game.Game.UIManager().StopReviveCountDown();
+        var buy = game.Game.UIManager().StoreButtons.Single(b => b.Place == "revive panel").Button;
+        game.StepUntil(() => buy.SceneObject.ActiveInHierarchy, 1, "the buy-lives offer");
+        game.Click(buy);
+        game.StepUntil(() => game.Refs.StoreDialog.Root.ActiveSelf, 1, "the store dialog");
+        game.StepSeconds(game.Game.ReviveWaitTime + 1);
+        Assert.Equal(GameState.Revive, game.State);
         return game;
     }
 
@@ -194,11 +200,10 @@ public sealed class PurchaseTests
     [Fact]
     public void A_revive_bought_continues_the_level_when_its_confirmation_closes_and_a_later_confirmation_continues_nothing()
     {
-        using var game = AtBuyLivesOffer();
+        using var game = AtBuyLivesDialog();
         var ui = game.Game.UIManager();
-        ui.DeliverPurchase(Paid(StoreCatalog.LIVES_5));
-        ui.OnPurchaseSucceedToRevive();
-        game.StepSeconds(6);
+        game.Click(game.Refs.StoreDialog.Buy);
+        Answer(game);
         Assert.Equal(GameState.Revive, game.State);
         CloseConfirmation(game);
 
@@ -213,10 +218,10 @@ public sealed class PurchaseTests
     [Fact]
     public void A_failed_revive_purchase_ends_the_level_when_its_message_closes_and_a_later_confirmation_ends_nothing()
     {
-        using var game = AtBuyLivesOffer();
+        using var game = AtBuyLivesDialog();
         var ui = game.Game.UIManager();
-        ui.OnPurchaseFailed();
-        ui.OnPurchaseFailedToRevive();
+        game.Click(game.Refs.StoreDialog.Cancel);
+        Answer(game);
         Assert.False(ui.reviveUI!.ActiveSelf);
         Assert.Equal(GameState.Revive, game.State);
         CloseConfirmation(game);
