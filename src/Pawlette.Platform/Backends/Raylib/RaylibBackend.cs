@@ -31,6 +31,8 @@ public sealed class RaylibBackend : IBackend
     private double lastBegin = double.NaN;
     private double nextDue;
     private bool shown;
+    private readonly Core.IIntSettings? placementSettings;
+    private WindowPlacement placement;
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
@@ -43,6 +45,14 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
         }
 
+        // The font and the icons are made on the CPU while the window opens; only their textures need the window.
+        var codepoints = TextRenderer.FontCodepoints();
+        var fontPath = options.FontPath;
+        var fontSize = options.FontRasterSize;
+        var rasterising = Task.Run(() => FontRaster.Rasterise(fontPath, fontSize, codepoints));
+        var iconSet = options.Icons;
+        var cacheFolder = options.CacheFolder;
+        var drawing = Task.Run(() => IconAtlas.Prepare(iconSet, cacheFolder));
         AntiAliasing = options.AntiAliasing ?? GraphicsProbe.HasHardwareRenderer();
         // Hidden until the first frame is drawn, so the player never sees an empty window.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -56,11 +66,19 @@ public sealed class RaylibBackend : IBackend
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        placementSettings = options.Placement;
+        var defaults = new WindowPlacement(options.WindowWidth, options.WindowHeight, false);
+        placement = placementSettings is null ? defaults : WindowPlacement.Read(placementSettings, defaults);
         SetConfigFlags(flags);
-        InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        InitWindow(placement.Width, placement.Height, options.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
+        }
+
+        if (placement.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
         }
 
         // Escape pauses the game; only the window's close button quits. The game paces itself.
@@ -68,12 +86,12 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         uncapped = options.Uncapped;
-        icons = new IconAtlas(options.Icons, options.CacheFolder);
-        text = new TextRenderer(options.FontPath, options.FontRasterSize, icons);
+        icons = new IconAtlas(options.Icons, drawing.GetAwaiter().GetResult());
+        text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons);
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);
         audio = options.Audio ? new RaylibAudioOutput() : new SilentAudioOutput();
-        Log.Info($"[RaylibBackend.RaylibBackend] window {options.WindowWidth}x{options.WindowHeight}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
+        Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? " fullscreen" : "")}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
     }
 
     public bool ShouldClose => WindowShouldClose();
@@ -115,6 +133,13 @@ public sealed class RaylibBackend : IBackend
         {
             ToggleBorderlessWindowed();
             box = Fit();
+            placement = placement with { Fullscreen = !placement.Fullscreen };
+            placementSettings?.SetInt(WindowPlacement.FULLSCREEN_KEY, placement.Fullscreen ? 1 : 0);
+        }
+        else if (!IsWindowState(ConfigFlags.BorderlessWindowMode) && (GetScreenWidth() != placement.Width || GetScreenHeight() != placement.Height))
+        {
+            // Only the windowed size is kept; it is written when the window closes, as a drag resizes every frame.
+            placement = placement with { Width = GetScreenWidth(), Height = GetScreenHeight() };
         }
 
         input.Fill(scene.Input);
@@ -236,6 +261,11 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        if (placementSettings is not null)
+        {
+            placement.Write(placementSettings);
+        }
+
         (audio as IDisposable)?.Dispose();
         world.Dispose();
         text.Dispose();

@@ -45,7 +45,7 @@ internal static partial class VirtualDisplay
 
         for (var n = 90 + (Environment.ProcessId % 50); n < 200; n++)
         {
-            if (_isHeld($"/tmp/.X{n}-lock"))
+            if (IsHeld($"/tmp/.X{n}-lock"))
             {
                 continue;
             }
@@ -87,27 +87,16 @@ internal static partial class VirtualDisplay
         return "Xvfb could not be started";
     }
 
-    // A lock left by an X server that is gone does not hold its display: Xvfb takes such a display over.
-    private static bool _isHeld(string lockFile)
+    // A lock left by a server that was killed names a process that is gone; Xvfb itself takes such a display.
+    private static bool IsHeld(string lockFile)
     {
         try
         {
-            if (!File.Exists(lockFile))
-            {
-                return false;
-            }
-
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
-            {
-                return true;
-            }
-
-            using var holder = Process.GetProcessById(pid);
-            return !holder.HasExited;
+            return File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}");
         }
-        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (IOException)
         {
-            return e is not ArgumentException;
+            return true;
         }
     }
 
