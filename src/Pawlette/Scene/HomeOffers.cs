@@ -17,6 +17,8 @@ internal static class HomeOffers
     public static Parts Build(CoreScene scene, UIManager ui)
     {
         var home = ui.endGameUI!;
+        // What the item shop's "not enough gold" detour holds still for its half second.
+        ui.CanvasGroup ??= home.GetComponent<CanvasGroup>() ?? home.AddComponent<CanvasGroup>();
         var noAds = UiKit.Pill(scene, home, "No ads", new Vector2(0f, 0f), new Vector2(170f, 250f), new Vector2(260f, 120f), UiKit.PillKind.Store, "No ads", static () => { }, 52f);
         ui.NoAdsBtn = noAds.SceneObject;
         noAds.SceneObject.SetActive(false);

@@ -252,12 +252,13 @@ public sealed class PurchaseTests
     {
         using var game = new GameHarness(cloud: true);
         var ui = game.Game.UIManager();
-        ui.CanvasGroup ??= ui.endGameUI!.AddComponent<CanvasGroup>();
         ui.CantAfford();
         Assert.False(ui.CanvasGroup!.Interactable);
         game.StepSeconds(0.45);
         Assert.False(ui.CanvasGroup.Interactable);
+        Assert.False(ui.LifeShopMenu!.SceneObject.ActiveInHierarchy);
         game.StepSeconds(0.1);
         Assert.True(ui.CanvasGroup.Interactable);
+        Assert.True(ui.LifeShopMenu.SceneObject.ActiveInHierarchy);
     }
 }
