@@ -61,7 +61,9 @@ public sealed class HouseAdPresenter : Component
             Root.SetActive(show != null);
             if (show != null)
             {
-                _present(HouseAdFeature.All[shownCount++ % HouseAdFeature.All.Length]);
+                // Rewarded videos start a step further along, so the two kinds do not open on the same card.
+                var offset = show.Kind == AdKind.Rewarded ? 1 : 0;
+                _present(HouseAdFeature.All[(shownCount++ + offset) % HouseAdFeature.All.Length]);
 
                 // An ad that comes up over a level just started takes the screen as a phone's would: the level pauses.
                 if (GameManager.Instance is { GameState: GameState.Playing })
