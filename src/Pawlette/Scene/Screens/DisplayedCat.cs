@@ -13,8 +13,8 @@ namespace Pawlette.Scene.Screens;
 internal static class DisplayedCat
 {
     // In front of the stack (which it hides when both show) and centred in the view.
-    private static readonly Vector3 HomePosition = new(0f, 0.55f, -9f);
-    private const float FIGURE_SCALE = 0.68f;
+    private static readonly Vector3 HomePosition = new(0f, -0.1f, -9f);
+    private const float FIGURE_SCALE = 1.75f;
 
     public static CatController Build(CoreScene scene)
     {
