@@ -26,7 +26,7 @@ public sealed partial class UIManager
     private PopupBase.SignalOnHiddendHandler? m_onHideToRevive;
     private PopupBase.SignalOnHiddendHandler? m_onFailedToRevive;
 
-    /// <summary>The home screen's change-look offer; shown only while a video can be played.</summary>
+    /// <summary>The home screen's change-look offer; pressable only while a video can be played.</summary>
     public Platform.UI.Button? ChangeLookButton;
 
     /// <summary>Purchases credited since the start, for the run report.</summary>
