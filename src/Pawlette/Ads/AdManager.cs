@@ -39,6 +39,9 @@ public sealed class AdManager : Component
 
     internal float MaxTimeToShowAds => m_maxTimeToShowAds;
 
+    /// <summary>The no-ads choice Init was given.</summary>
+    internal bool HasNoAds => m_noAds;
+
     /// <summary>Starts the scheduler with the player's no-ads flag, once the record is loaded; restarts the interval count.</summary>
     public void Init(bool hasNoAds)
     {

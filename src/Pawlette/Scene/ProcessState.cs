@@ -31,5 +31,7 @@ internal static class ProcessState
         AdNetworkController.s_instance = null;
         AdNetworkController.SHOULD_PLAY_INTERSTIAL = true;
         StringHelper.m_nfi = null;
+        // The promotional interval grows during a run and starts again at each launch.
+        GameConstants.NUM_GAME_IN_SESSION_TO_SHOW_PROMO = 3;
     }
 }

@@ -39,6 +39,7 @@ public sealed class PurchaseTests
     private static GameHarness AtBuyLivesDialog()
     {
         var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 3, balls: 5, paintSeconds: 60), player: p => p.LosesInCurrentSession = 4);
+        game.WithHouseAds();
         game.StepSeconds(1.1);
         game.PressPlay();
         game.Shoot(Aim.Painted);
