@@ -27,6 +27,7 @@ public sealed class AutoPlayer
     private float castDistance;
     private float castLocalAngle;
     private float castYaw;
+    private readonly List<float> castCentres = new(32);
 
     public AutoPlayer(GameSceneRefs refs) => this.refs = refs;
 
@@ -140,6 +141,12 @@ public sealed class AutoPlayer
         }
 
         castRing = ring;
+        castCentres.Clear();
+        foreach (var piece in ring.ringPieceControls)
+        {
+            castCentres.Add(CentreAngle(piece));
+        }
+
         castDistance = hit.Distance;
         castLocalAngle = LocalAngle(ring.Transform, hit.Point);
         castYaw = nowYaw;
@@ -150,13 +157,12 @@ public sealed class AutoPlayer
     {
         var pieces = ring.ringPieceControls;
         var span = 360f / pieces.Length;
-        foreach (var piece in pieces)
+        for (var i = 0; i < pieces.Length; i++)
         {
-            var centre = CentreAngle(piece);
-            var offset = MathF.Abs(DeltaAngle(localAngle, centre));
+            var offset = MathF.Abs(DeltaAngle(localAngle, castCentres[i]));
             if (offset <= span * 0.5f)
             {
-                return piece.SceneObject.Tag != GameManager.FINISH_TAG && offset <= span * (0.5f - EDGE_MARGIN);
+                return pieces[i].SceneObject.Tag != GameManager.FINISH_TAG && offset <= span * (0.5f - EDGE_MARGIN);
             }
         }
 
