@@ -39,6 +39,9 @@ public sealed class Animator : Component
         state.Sample(this, 0f);
     }
 
+    /// <summary>Stops the current state where it is; nothing plays until the next <see cref="Play"/>.</summary>
+    public void Stop() => current = null;
+
     public void SetInteger(string name, int value)
     {
         if (integers.TryGetValue(name, out var old) && old == value)
@@ -59,14 +62,21 @@ public sealed class Animator : Component
             return;
         }
 
+        var state = current;
         var before = time;
         time += Time.DeltaTime;
-        foreach (var (at, name) in current.Events)
+        foreach (var (at, name) in state.Events)
         {
             if (at > before && at <= time)
             {
                 EventRaised?.Invoke(name);
             }
+        }
+
+        // A handler may stop the state or play another one; the frame then belongs to that.
+        if (current != state)
+        {
+            return;
         }
 
         if (current.Duration <= 0f)

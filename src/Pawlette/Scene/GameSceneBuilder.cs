@@ -6,6 +6,8 @@ using Pawlette.Platform.Audio;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.UI;
+using Pawlette.Scene.Screens;
+using Pawlette.Shops;
 using Pawlette.UI;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
@@ -38,8 +40,18 @@ public static class GameSceneBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         var ui = canvasObject.AddComponent<UIManager>();
         var inGame = InGameLayout.Build(scene, canvasObject, ui);
-        var play = HomeLayer.Build(scene, canvasObject, ui);
+        var home = HomeScreen.Build(scene, canvasObject, ui);
+        var victory = VictoryPanel.Build(scene, canvasObject, ui);
         var revive = RevivePanel.Build(scene, canvasObject, ui);
+        var popups = PopupScreens.Build(scene, ui);
+        var lifeShop = LifeShopScreen.Build(scene, home.Layer, ui);
+        var dailyGift = GiftScreens.Popup(scene, popups.Root, ui);
+        ui.PopupQuit = QuitPopup.Build(scene, popups.Root);
+        // The spin wheel replaces this with its screen.
+        ui.SpinContainer = scene.CreateObject("Spin popup", popups.Root, active: false).AddComponent<SpinContainer>();
+        ui.SelectedKitty = DisplayedCat.Build(scene);
+        ui.GoldFx = _goldBurst(scene);
+        var focus = FocusLayer.Build(scene);
 
         var manager = scene.CreateObject("Game").AddComponent<GameManager>();
         _configure(manager, assets);
@@ -55,7 +67,7 @@ public static class GameSceneBuilder
         manager.PlaneMaterial = background;
         manager.ComboSystem = inGame.Combo;
 
-        return new GameSceneRefs
+        var refs = new GameSceneRefs
         {
             GameManager = manager,
             UIManager = ui,
@@ -66,7 +78,13 @@ public static class GameSceneBuilder
             Camera = camera,
             Rotator = rotator,
             Background = background,
-            PlayButton = play,
+            PlayButton = home.Play,
+            Home = home,
+            Popups = popups,
+            Victory = victory,
+            LifeShop = lifeShop,
+            DailyGift = dailyGift,
+            Focus = focus,
             PauseButton = inGame.Pause,
             ResumeButton = inGame.Resume,
             ReviveButton = revive.Revive,
@@ -74,6 +92,34 @@ public static class GameSceneBuilder
             TimeBar = inGame.TimeBar,
             ComboSystem = inGame.Combo,
         };
+        refs.Screens.Add(("home", ui.endGameUI!));
+        refs.Screens.Add(("inGame", ui.gameplayUI!));
+        refs.Screens.Add(("revive", ui.reviveUI!));
+        refs.Screens.Add(("levelPassed", victory.Panel.SceneObject));
+        refs.Screens.Add(("lifeShop", lifeShop.Shop.SceneObject));
+        refs.Screens.Add(("catShop", ui.CatShopMenu!.SceneObject));
+        refs.Screens.Add(("dailyGift", dailyGift.SceneObject));
+        refs.Screens.Add(("message", popups.Confirm.SceneObject));
+        refs.Screens.Add(("offer", popups.Questions.SceneObject));
+        refs.Screens.Add(("quit", ui.PopupQuit.SceneObject));
+        refs.Screens.Add(("spin", ui.SpinContainer.SceneObject));
+        return refs;
+    }
+
+    /// <summary>The burst of gold around the cat when the level-passed panel is left.</summary>
+    private static ParticleBurst _goldBurst(CoreScene scene)
+    {
+        var obj = scene.CreateObject("Gold burst");
+        obj.Transform.Position = new Vector3(0f, 1.2f, -11f);
+        var burst = obj.AddComponent<ParticleBurst>();
+        burst.StartLifetime = 1.1f;
+        burst.Count = 40;
+        burst.Speed = 9f;
+        burst.Size = 0.2f;
+        burst.Gravity = -12f;
+        burst.Color = new Color(1f, 0.78f, 0.2f);
+        obj.SetActive(false);
+        return burst;
     }
 
     private static void _configure(GameManager manager, GameAssets assets)

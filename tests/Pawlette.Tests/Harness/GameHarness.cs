@@ -27,7 +27,8 @@ public sealed class GameHarness : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="cloud">Sign a player in on the local stand-ins and load the record, so writes reach a real cloud record.</param>
-    public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null)
+    /// <param name="dailyGift">Leave the daily gift due; otherwise every gift counts as received, so no popup covers home.</param>
+    public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null, bool dailyGift = false)
     {
         Log = new LogCapture();
         Launch = GameLaunch.Start(new LaunchPlan
@@ -47,6 +48,11 @@ public sealed class GameHarness : IDisposable
                 else
                 {
                     Player.Instance.UpdateFrom(new PlayerDB());
+                }
+
+                if (!dailyGift)
+                {
+                    Player.Instance.NumDailyGift = 7;
                 }
 
                 player?.Invoke(Player.Instance);
@@ -112,6 +118,13 @@ public sealed class GameHarness : IDisposable
     }
 
     public void PressPlay() => Click(Refs.PlayButton);
+
+    /// <summary>From a passed level: waits for the level-passed panel and continues, which goes home.</summary>
+    public void ContinueFromPassedLevel()
+    {
+        StepUntil(() => Refs.Victory.Continue.SceneObject.ActiveInHierarchy, 2, "the level-passed panel");
+        Click(Refs.Victory.Continue);
+    }
 
     /// <summary>A tap on the game (the Space key: no UI element under it).</summary>
     public void Tap()

@@ -184,6 +184,7 @@ public sealed class RaylibBackend : IBackend
     {
         lastScene = scene;
         box = Fit();
+        // Whatever a pass draws must go into its fingerprint too, or a change to it would not be shown.
         var fingerprint = new HashCode();
         fingerprint.Add(box);
         var still = world.AddFingerprint(scene, ref fingerprint);

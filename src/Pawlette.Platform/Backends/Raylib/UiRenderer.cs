@@ -96,9 +96,19 @@ internal sealed unsafe class UiRenderer
             return;
         }
 
+        var scaled = false;
         if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
         {
             alpha *= group.Alpha;
+            if (alpha > 0.002f && group.Scale != 1f)
+            {
+                if (group.Scale <= 0f)
+                {
+                    return;
+                }
+
+                scaled = PushScale(obj, group.Scale);
+            }
         }
 
         if (alpha <= 0.002f)
@@ -135,22 +145,27 @@ internal sealed unsafe class UiRenderer
         {
             Rlgl.PopMatrix();
         }
+
+        if (scaled)
+        {
+            Rlgl.PopMatrix();
+        }
     }
 
-    private bool PushPressed(SceneObject obj)
+    // Scales what follows about the centre of the object's rectangle until the matching PopMatrix.
+    private bool PushScale(SceneObject obj, float scale)
     {
-        if (obj.GetComponent<Button>() is not { PressedTime: > 0f } button || obj.GetComponent<RectTransform>() is not { } rt)
+        if (obj.GetComponent<RectTransform>() is not { } rt)
         {
             return false;
         }
 
         if (hashing)
         {
-            hash.Add(button.PressedTime);
+            hash.Add(scale);
             return false;
         }
 
-        var scale = 1f - (0.06f * MathF.Min(1f, button.PressedTime / 0.06f));
         var c = rt.CanvasRect.Center;
         var cx = c.X * kx;
         var cy = c.Y * ky;
@@ -160,6 +175,10 @@ internal sealed unsafe class UiRenderer
         Rlgl.Translatef(-cx, -cy, 0f);
         return true;
     }
+
+    private bool PushPressed(SceneObject obj) =>
+        obj.GetComponent<Button>() is { PressedTime: > 0f } button &&
+        PushScale(obj, 1f - (0.06f * MathF.Min(1f, button.PressedTime / 0.06f)));
 
     private void HashImage(UiImage image, float alpha)
     {
@@ -205,6 +224,13 @@ internal sealed unsafe class UiRenderer
         }
 
         var radius = MathF.Min(image.CornerRadius * ky, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (image.Stroke > 0f)
+        {
+            var min = MathF.Max(1f, MathF.Min(r.Width, r.Height));
+            DrawRectangleRoundedLinesEx(r, MathF.Min(1f, radius * 2f / min), Math.Clamp((int)(radius / 2f), 6, 24), image.Stroke * ky, color);
+            return;
+        }
+
         if (image.Shadow > 0f)
         {
             DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A);

@@ -20,6 +20,9 @@ internal sealed class WindowInput : IDisposable
     private int first;
     private int count;
     private bool pausePressed;
+    private bool confirmPressed;
+    private int navigateX;
+    private int navigateY;
     private bool fullscreenPressed;
     private bool wasTouching;
     private bool wasFocused = true;
@@ -39,6 +42,22 @@ internal sealed class WindowInput : IDisposable
                     break;
                 case KeyboardKey.F11:
                     fullscreenPressed = true;
+                    break;
+                case KeyboardKey.Enter:
+                case KeyboardKey.KpEnter:
+                    confirmPressed = true;
+                    break;
+                case KeyboardKey.Left:
+                    navigateX = -1;
+                    break;
+                case KeyboardKey.Right:
+                    navigateX = 1;
+                    break;
+                case KeyboardKey.Up:
+                    navigateY = -1;
+                    break;
+                case KeyboardKey.Down:
+                    navigateY = 1;
                     break;
             }
         }
@@ -80,7 +99,7 @@ internal sealed class WindowInput : IDisposable
         return pressed;
     }
 
-    /// <summary>Fills the coming frame's input: the oldest pending tap, the pause key, a loss of focus.</summary>
+    /// <summary>Fills the coming frame's input: the oldest pending tap, the pause, confirm and arrow keys, a loss of focus.</summary>
     public void Fill(InputState input)
     {
         if (count > 0)
@@ -96,6 +115,13 @@ internal sealed class WindowInput : IDisposable
             input.PausePressed = true;
             pausePressed = false;
         }
+
+        input.ConfirmPressed = confirmPressed;
+        input.NavigateX = navigateX;
+        input.NavigateY = navigateY;
+        confirmPressed = false;
+        navigateX = 0;
+        navigateY = 0;
 
         var focused = IsWindowFocused();
         if (wasFocused && !focused)
