@@ -17,6 +17,9 @@ public sealed class FocusNavigator : Component
     /// <summary>The ring, an outline image on a canvas above the screens.</summary>
     public Image? Ring;
 
+    /// <summary>A second outline inside the ring's rectangle (its child), so the ring reads on light and dark alike.</summary>
+    public Image? RingInner;
+
     private readonly List<Button> m_buttons = new(32);
     private Button? m_focused;
     private bool m_showRing;
@@ -195,6 +198,10 @@ public sealed class FocusNavigator : Component
             rect.AnchoredPosition = new Vector2(r.X - RING_MARGIN, r.Y - RING_MARGIN);
             rect.SizeDelta = new Vector2(r.Width + (2f * RING_MARGIN), r.Height + (2f * RING_MARGIN));
             Ring.CornerRadius = (MathF.Min(r.Width, r.Height) * 0.5f) + RING_MARGIN;
+            if (RingInner is not null)
+            {
+                RingInner.CornerRadius = Ring.CornerRadius;
+            }
         }
     }
 
