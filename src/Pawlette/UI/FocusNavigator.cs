@@ -14,6 +14,9 @@ public sealed class FocusNavigator : Component
 {
     private const float RING_MARGIN = 14f;
 
+    // A Space still being tapped at the game when a panel comes up must not press the panel's button.
+    private const double PRESS_GUARD_SECONDS = 0.35;
+
     /// <summary>The ring, an outline image on a canvas above the screens.</summary>
     public Image? Ring;
 
@@ -75,7 +78,7 @@ public sealed class FocusNavigator : Component
             return;
         }
 
-        if (keyPress || input.ConfirmPressed)
+        if ((keyPress || input.ConfirmPressed) && Time.Time - scope.ActivatedAt >= PRESS_GUARD_SECONDS)
         {
             var target = (m_showRing ? m_focused : null) ?? _main(scope);
             if (target is not null)
