@@ -40,7 +40,7 @@ internal static class CatShopScreen
         UiKit.Rect(grid).Place(Vector2.Zero, Vector2.Zero, new Vector2(1080f, 1920f), Vector2.Zero);
         var left = (1080f - ((ShopEntryView.COLUMNS - 1) * PITCH) - TILE) * 0.5f;
         var menu = screen.AddComponent<CatShopMenu>();
-        menu.AllItems = ShopEntryView.Grid(scene, grid, "Cat", bodyColours.Count, new Vector2(left, top + 240f), TILE, PITCH, "cat");
+        menu.AllItems = ShopEntryView.Grid(scene, grid, "Cat", bodyColours.Count, new Vector2(left, top + 240f), TILE, PITCH, "cat-plain");
         menu.SelectColor = SelectColor;
         menu.UnselectColor = UnselectColor;
         for (var i = 0; i < bodyColours.Count; i++)

@@ -14,6 +14,7 @@ internal static class ShopEntryView
 
     /// <summary>Where the new badge sits: off the top-right corner, like a notification dot.</summary>
     private static readonly Vector2 BadgeAnchor = new(0.88f, 0.12f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
     /// Entries laid out in rows of four from the top-left of <paramref name="parent"/>, starting at
@@ -36,21 +37,28 @@ internal static class ShopEntryView
 
     private static CatShopItem Entry(CoreScene scene, SceneObject parent, string name, Vector2 topLeft, float tile, string? picture)
     {
-        var border = UiKit.Box(scene, parent, name, Vector2.Zero, topLeft, new Vector2(tile, tile), Color.White, tile * 0.22f, 6f);
-        UiKit.Rect(border.SceneObject).Pivot = Vector2.Zero;
-        var obj = border.SceneObject;
+        var corner = tile * 0.22f;
+        var hit = UiKit.Box(scene, parent, name, Vector2.Zero, topLeft, new Vector2(tile, tile), Color.Clear, corner);
+        UiKit.Rect(hit.SceneObject).Pivot = Vector2.Zero;
+        var obj = hit.SceneObject;
+        var border = UiKit.Box(scene, obj, "Border", Centre, Vector2.Zero, new Vector2(tile, tile), Color.White, corner, 6f);
+        border.RaycastTarget = false;
         var inset = MathF.Max(6f, tile * 0.07f);
-        var bg = UiKit.Box(scene, obj, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(tile - (2f * inset), tile - (2f * inset)), Color.White, (tile * 0.22f) - inset);
+        var bg = UiKit.Box(scene, obj, "Background", Centre, Vector2.Zero, new Vector2(tile - (2f * inset), tile - (2f * inset)), Color.White, corner - inset);
         bg.RaycastTarget = false;
         Image? item = null;
+        SceneObject? cover = null;
         if (picture is not null)
         {
-            item = UiKit.Box(scene, obj, "Picture", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(tile * 0.62f, tile * 0.62f), Color.White);
+            item = UiKit.Box(scene, obj, "Picture", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(tile * 0.64f, tile * 0.64f), Color.White);
             item.Sprite = picture;
             item.RaycastTarget = false;
+            var veil = UiKit.Box(scene, obj, "Locked", Centre, Vector2.Zero, new Vector2(tile - (2f * inset), tile - (2f * inset)), new Color(1f, 1f, 1f, 0.62f), corner - inset);
+            veil.RaycastTarget = false;
+            cover = veil.SceneObject;
         }
 
-        var numberAnchor = picture is null ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, 0.8f);
+        var numberAnchor = picture is null ? Centre : new Vector2(0.5f, 0.82f);
         var numberSize = picture is null ? tile * 0.44f : tile * 0.24f;
         var number = UiKit.Text(scene, obj, "Number", numberAnchor, Vector2.Zero, new Vector2(tile, numberSize * 1.2f), "?", MathF.Max(32f, numberSize), Color.White, 3f);
         var badge = UiKit.Box(scene, obj, "New", BadgeAnchor, Vector2.Zero, new Vector2(tile * 0.26f, tile * 0.26f), new Color(0.93f, 0.27f, 0.36f), tile * 0.13f, 4f);
@@ -64,6 +72,7 @@ internal static class ShopEntryView
         entry.TxtNumItem = number;
         entry.Btn = obj.AddComponent<Button>();
         entry.NewBadge = badge.SceneObject;
+        entry.LockedCover = cover;
         badge.SceneObject.SetActive(false);
         return entry;
     }

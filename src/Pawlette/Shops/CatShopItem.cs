@@ -22,6 +22,9 @@ public sealed class CatShopItem : Component
     /// <summary>The small badge of an accessory just won; shown until another one of its kind is worn.</summary>
     public SceneObject? NewBadge;
 
+    /// <summary>A veil over a cat that is not unlocked yet.</summary>
+    public SceneObject? LockedCover;
+
     private readonly Action m_onClickAction;
     private int m_itemIndex = -1;
     private int m_itemGlobalIndex = -1;
@@ -93,7 +96,14 @@ public sealed class CatShopItem : Component
 
         if (m_isCat)
         {
+            LockedCover?.SetActive(!isUnlocked);
             return;
+        }
+
+        // Only what can be worn is framed, so a frame reads as "yours"; its colour stays as painted.
+        if (ImgItemBorder is not null)
+        {
+            ImgItemBorder.Enabled = isUnlocked;
         }
 
         if (!isUnlocked)

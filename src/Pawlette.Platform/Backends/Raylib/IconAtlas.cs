@@ -29,6 +29,7 @@ internal sealed class IconAtlas : IDisposable
         ("play", IconShapes.Play),
         ("paw", IconShapes.Paw),
         ("cat", IconShapes.Cat),
+        ("cat-plain", IconShapes.CatPlain),
         ("circle", IconShapes.SoftCircle),
         ("star", IconShapes.Star),
         ("close", IconShapes.Close),

@@ -100,9 +100,13 @@ internal static class IconShapes
         p.Circle(402, 224, 56, White);
     }
 
-    public static void Cat(IconAtlas.IconPainter p)
+    public static void Cat(IconAtlas.IconPainter p) => CatFace(p, new RlColor(255, 159, 67, 255), White);
+
+    /// <summary>A pale cat meant to be tinted with a body colour; the muzzle stays a shade lighter than the fur.</summary>
+    public static void CatPlain(IconAtlas.IconPainter p) => CatFace(p, new RlColor(218, 218, 218, 255), White);
+
+    private static void CatFace(IconAtlas.IconPainter p, RlColor fur, RlColor muzzle)
     {
-        var fur = new RlColor(255, 159, 67, 255);
         var pink = new RlColor(255, 140, 170, 255);
         var dark = new RlColor(60, 40, 60, 255);
         p.Triangle(new Vector2(56, 250), new Vector2(80, 30), new Vector2(250, 130), fur);
@@ -110,8 +114,8 @@ internal static class IconShapes
         p.Triangle(new Vector2(108, 200), new Vector2(112, 86), new Vector2(200, 140), pink);
         p.Triangle(new Vector2(404, 200), new Vector2(400, 86), new Vector2(312, 140), pink);
         p.Circle(256, 290, 200, fur);
-        p.Circle(214, 368, 62, White);
-        p.Circle(298, 368, 62, White);
+        p.Circle(214, 368, 62, muzzle);
+        p.Circle(298, 368, 62, muzzle);
         p.Circle(176, 270, 32, dark);
         p.Circle(336, 270, 32, dark);
         p.Circle(186, 258, 10, White);
