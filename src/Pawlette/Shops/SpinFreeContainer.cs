@@ -64,27 +64,13 @@ public sealed class SpinFreeContainer : Component
         ShopLabels.Set(TxtDesc, RULES_TEXT);
     }
 
-    public void Show()
-    {
-        SpinFreeDisplayer?.SetActive(true);
-        WheelFace?.SetActive(true);
-    }
+    public void Show() => SpinPanels.Show(SpinFreeDisplayer, WheelFace);
 
     /// <summary>Hides this half, for the paid spin on the same wheel.</summary>
-    public void Clear()
-    {
-        SpinFreeDisplayer?.SetActive(false);
-        SpinFreeDescDisplayer?.SetActive(false);
-        WheelFace?.SetActive(false);
-    }
+    public void Clear() => SpinPanels.Clear(SpinFreeDisplayer, SpinFreeDescDisplayer, WheelFace);
 
     /// <summary>Shows or hides the rules in place of the main panel.</summary>
-    public void ToggleRules()
-    {
-        var showRules = SpinFreeDescDisplayer is { ActiveSelf: false };
-        SpinFreeDescDisplayer?.SetActive(showRules);
-        SpinFreeDisplayer?.SetActive(!showRules);
-    }
+    public void ToggleRules() => SpinPanels.ToggleRules(SpinFreeDisplayer, SpinFreeDescDisplayer);
 
     private void _onClickToSpin()
     {

@@ -43,25 +43,11 @@ public sealed class SpinPaidContainer : Component
         ShopLabels.Set(TxtLater, "Later");
     }
 
-    public void Show()
-    {
-        SpinPaidDisplayer?.SetActive(true);
-        WheelFace?.SetActive(true);
-    }
+    public void Show() => SpinPanels.Show(SpinPaidDisplayer, WheelFace);
 
     /// <summary>Hides this half, for the free spin on the same wheel.</summary>
-    public void Clear()
-    {
-        SpinPaidDisplayer?.SetActive(false);
-        SpinPaidDescDisplayer?.SetActive(false);
-        WheelFace?.SetActive(false);
-    }
+    public void Clear() => SpinPanels.Clear(SpinPaidDisplayer, SpinPaidDescDisplayer, WheelFace);
 
     /// <summary>Shows or hides the rules in place of the main panel.</summary>
-    public void ToggleRules()
-    {
-        var showRules = SpinPaidDescDisplayer is { ActiveSelf: false };
-        SpinPaidDescDisplayer?.SetActive(showRules);
-        SpinPaidDisplayer?.SetActive(!showRules);
-    }
+    public void ToggleRules() => SpinPanels.ToggleRules(SpinPaidDisplayer, SpinPaidDescDisplayer);
 }
