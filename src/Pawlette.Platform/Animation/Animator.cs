@@ -39,6 +39,9 @@ public sealed class Animator : Component
         state.Sample(this, 0f);
     }
 
+    /// <summary>Stops the current state where it is; nothing plays until the next <see cref="Play"/>.</summary>
+    public void Stop() => current = null;
+
     public void SetInteger(string name, int value)
     {
         if (integers.TryGetValue(name, out var old) && old == value)

@@ -40,6 +40,11 @@ public sealed class Scene
     /// <summary>The UI element that this frame's pointer press landed on, or null; a press on the UI is not a tap on the game.</summary>
     public SceneObject? CurrentSelection { get; private set; }
 
+    /// <summary>Set when the game asks to close (the player confirmed quitting); the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Frames since the scene started; the same as <see cref="Clock.FrameCount"/>.</summary>
     public long FrameCount => Clock.FrameCount;
 

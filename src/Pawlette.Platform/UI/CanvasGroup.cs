@@ -10,4 +10,7 @@ public sealed class CanvasGroup : Component
     public bool Interactable { get; set; } = true;
 
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Draws the subtree scaled about the centre of this object's rectangle (text included); pointer hits ignore it.</summary>
+    public float Scale { get; set; } = 1f;
 }

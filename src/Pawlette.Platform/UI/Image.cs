@@ -20,4 +20,7 @@ public sealed class Image : UiElement
 
     /// <summary>A soft drop shadow under the shape, in canvas pixels; 0 for none.</summary>
     public float Shadow { get; set; }
+
+    /// <summary>Above 0, only the outline of the (rounded) rectangle is drawn, this wide in canvas pixels.</summary>
+    public float Stroke { get; set; }
 }

@@ -94,7 +94,7 @@ public sealed class GameApp : IDisposable
         double workMs = 0;
         try
         {
-            while (!backend.ShouldClose && !LimitReached())
+            while (!backend.ShouldClose && !LimitReached() && !scene.QuitRequested)
             {
                 var frameStart = clock.Elapsed.TotalMilliseconds;
                 var dt = backend.BeginFrame(scene);

@@ -6,6 +6,8 @@ using Pawlette.Platform.Audio;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.UI;
+using Pawlette.Scene.Screens;
+using Pawlette.Shops;
 using Pawlette.UI;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
@@ -38,8 +40,12 @@ public static class GameSceneBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         var ui = canvasObject.AddComponent<UIManager>();
         var inGame = InGameLayout.Build(scene, canvasObject, ui);
-        var play = HomeLayer.Build(scene, canvasObject, ui);
+        var home = HomeScreen.Build(scene, canvasObject, ui);
         var revive = RevivePanel.Build(scene, canvasObject, ui);
+        var popups = PopupScreens.Build(scene, ui);
+        // The shops replace these two with their screens.
+        ui.SpinContainer = scene.CreateObject("Spin popup", popups.Root, active: false).AddComponent<SpinContainer>();
+        ui.CatShopMenu = scene.CreateObject("Cat shop", canvasObject, active: false).AddComponent<CatShopMenu>();
 
         var manager = scene.CreateObject("Game").AddComponent<GameManager>();
         _configure(manager, assets);
@@ -66,7 +72,9 @@ public static class GameSceneBuilder
             Camera = camera,
             Rotator = rotator,
             Background = background,
-            PlayButton = play,
+            PlayButton = home.Play,
+            Home = home,
+            Popups = popups,
             PauseButton = inGame.Pause,
             ResumeButton = inGame.Resume,
             ReviveButton = revive.Revive,

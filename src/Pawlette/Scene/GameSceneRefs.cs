@@ -30,6 +30,10 @@ public sealed class GameSceneRefs
 
     public required Button PlayButton { get; init; }
 
+    internal Screens.HomeScreen.Parts Home { get; init; } = null!;
+
+    internal Screens.PopupScreens.Parts Popups { get; init; } = null!;
+
     public required Button PauseButton { get; init; }
 
     public required Button ResumeButton { get; init; }

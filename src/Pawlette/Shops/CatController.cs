@@ -1,15 +1,24 @@
+using Pawlette.Platform.Animation;
 using Pawlette.Platform.Core;
 using Pawlette.Profile;
 
 namespace Pawlette.Shops;
 
 /// <summary>
-/// The displayed cat. For now it only carries the figure its object was built with; the ball's body colour
-/// comes from the shared ball material, so there is nothing to dress yet.
+/// The displayed cat: its figure is the children of its object, its moods are the states "Idle", "Dance" and
+/// "Die" of its animator. Dressing from the record comes with the cat shop.
 /// </summary>
 public sealed class CatController : Component
 {
+    public Animator? Animator;
+
     internal Player? DressedFor { get; private set; }
 
     public void Init(Player player) => DressedFor = player;
+
+    public void PlayIdle() => Animator?.Play("Idle");
+
+    public void PlayDance() => Animator?.Play("Dance");
+
+    public void PlayDie() => Animator?.Play("Die");
 }

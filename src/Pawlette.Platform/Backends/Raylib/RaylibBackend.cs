@@ -113,16 +113,7 @@ public sealed class RaylibBackend : IBackend
             input.PointerDown = true;
             input.PointerPosition = box.ToCanvas(point * toRender, Canvas.DefaultWidth, Canvas.DefaultHeight);
         }
-        else if (IsKeyPressed(KeyboardKey.Space))
-        {
-            input.PointerDown = true;
-            input.PointerPosition = null;
-        }
-
-        if (IsKeyPressed(KeyboardKey.Escape))
-        {
-            input.PausePressed = true;
-        }
+        ReadKeys(input);
 
         var focused = IsWindowFocused();
         if (wasFocused && !focused)
@@ -131,6 +122,40 @@ public sealed class RaylibBackend : IBackend
         }
 
         wasFocused = focused;
+    }
+
+    // The key queue keeps every press between two polls; IsKeyPressed can miss short ones.
+    private static void ReadKeys(InputState input)
+    {
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.Space when !input.PointerDown:
+                    input.PointerDown = true;
+                    input.PointerPosition = null;
+                    break;
+                case KeyboardKey.Escape:
+                    input.PausePressed = true;
+                    break;
+                case KeyboardKey.Enter:
+                case KeyboardKey.KpEnter:
+                    input.ConfirmPressed = true;
+                    break;
+                case KeyboardKey.Left:
+                    input.NavigateX = -1;
+                    break;
+                case KeyboardKey.Right:
+                    input.NavigateX = 1;
+                    break;
+                case KeyboardKey.Up:
+                    input.NavigateY = -1;
+                    break;
+                case KeyboardKey.Down:
+                    input.NavigateY = 1;
+                    break;
+            }
+        }
     }
 
     /// <summary>Runs after the scene's frame: composes the 3D pass and the UI, then shows them letterboxed.</summary>

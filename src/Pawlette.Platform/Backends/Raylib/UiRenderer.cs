@@ -71,9 +71,19 @@ internal sealed unsafe class UiRenderer
             return;
         }
 
+        var scaled = false;
         if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
         {
             alpha *= group.Alpha;
+            if (alpha > 0.002f && group.Scale != 1f)
+            {
+                if (group.Scale <= 0f)
+                {
+                    return;
+                }
+
+                scaled = PushScale(obj, group.Scale);
+            }
         }
 
         if (alpha <= 0.002f)
@@ -110,6 +120,29 @@ internal sealed unsafe class UiRenderer
         {
             Rlgl.PopMatrix();
         }
+
+        if (scaled)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    // Scales what follows about the centre of the object's rectangle until the matching PopMatrix.
+    private bool PushScale(SceneObject obj, float scale)
+    {
+        if (obj.GetComponent<RectTransform>() is not { } rt)
+        {
+            return false;
+        }
+
+        var c = rt.CanvasRect.Center;
+        var cx = c.X * kx;
+        var cy = c.Y * ky;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cx, cy, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        Rlgl.Translatef(-cx, -cy, 0f);
+        return true;
     }
 
     // A UI element turned about z (a wheel) draws its subtree turned about its centre, counter-clockwise for a
@@ -133,23 +166,9 @@ internal sealed unsafe class UiRenderer
         return true;
     }
 
-    private bool PushPressed(SceneObject obj)
-    {
-        if (obj.GetComponent<Button>() is not { PressedTime: > 0f } button || obj.GetComponent<RectTransform>() is not { } rt)
-        {
-            return false;
-        }
-
-        var scale = 1f - (0.06f * MathF.Min(1f, button.PressedTime / 0.06f));
-        var c = rt.CanvasRect.Center;
-        var cx = c.X * kx;
-        var cy = c.Y * ky;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(cx, cy, 0f);
-        Rlgl.Scalef(scale, scale, 1f);
-        Rlgl.Translatef(-cx, -cy, 0f);
-        return true;
-    }
+    private bool PushPressed(SceneObject obj) =>
+        obj.GetComponent<Button>() is { PressedTime: > 0f } button &&
+        PushScale(obj, 1f - (0.06f * MathF.Min(1f, button.PressedTime / 0.06f)));
 
     private Rectangle ToTarget(UiRect r) => new(r.X * kx, r.Y * ky, r.Width * kx, r.Height * ky);
 
@@ -169,6 +188,13 @@ internal sealed unsafe class UiRenderer
         }
 
         var radius = MathF.Min(image.CornerRadius * ky, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (image.Stroke > 0f)
+        {
+            var min = MathF.Max(1f, MathF.Min(r.Width, r.Height));
+            DrawRectangleRoundedLinesEx(r, MathF.Min(1f, radius * 2f / min), Math.Clamp((int)(radius / 2f), 6, 24), image.Stroke * ky, color);
+            return;
+        }
+
         if (image.Shadow > 0f)
         {
             DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A);
