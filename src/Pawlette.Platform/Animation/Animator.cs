@@ -64,11 +64,17 @@ public sealed class Animator : Component
 
         var before = time;
         time += Time.DeltaTime;
-        foreach (var (at, name) in current.Events)
+        var playing = current;
+        foreach (var (at, name) in playing.Events)
         {
             if (at > before && at <= time)
             {
                 EventRaised?.Invoke(name);
+                // A listener may stop this animator or play another state (a popup closing at its event).
+                if (current != playing)
+                {
+                    return;
+                }
             }
         }
 

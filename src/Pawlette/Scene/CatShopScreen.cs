@@ -26,11 +26,20 @@ internal static class CatShopScreen
         new(0.99f, 0.84f, 0.86f), new(0.93f, 0.88f, 0.78f), new(0.8f, 0.88f, 0.95f), new(0.86f, 0.94f, 0.83f),
     ];
 
+    /// <summary>The body colour of each cat, by cat number.</summary>
+    public static readonly Color[] Bodies =
+    [
+        new(1f, 0.62f, 0.26f), new(0.55f, 0.56f, 0.62f), new(0.2f, 0.19f, 0.24f), new(1f, 1f, 1f),
+        new(0.93f, 0.83f, 0.64f), new(0.55f, 0.36f, 0.24f), new(0.66f, 0.7f, 0.92f), new(0.98f, 0.74f, 0.8f),
+    ];
+
+    /// <summary>The canvas y of the top of the shop's card.</summary>
+    public static float Top(CatShopMenu menu) => 1920f - 40f - _height(menu.AllItems.Count);
+
     public static CatShopMenu Build(CoreScene scene, SceneObject parent, IReadOnlyList<Color> bodyColours)
     {
         var screen = UiKit.Layer(scene, parent, "Cat shop");
-        var rows = ShopEntryView.Rows(bodyColours.Count);
-        var height = 260f + (rows * PITCH) + 60f;
+        var height = _height(bodyColours.Count);
         var card = UiKit.Box(scene, screen, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -40f - (height * 0.5f)), new Vector2(1000f, height), new Color(1f, 0.99f, 0.97f), 60f, 16f);
         var top = 1920f - 40f - height;
         UiKit.Text(scene, screen, "Title", new Vector2(0.5f, 0f), new Vector2(0f, top + 90f), new Vector2(800f, 110f), "Cats", 96f, UiKit.Ink);
@@ -53,4 +62,6 @@ internal static class CatShopScreen
         screen.SetActive(false);
         return menu;
     }
+
+    private static float _height(int cats) => 260f + (ShopEntryView.Rows(cats) * PITCH) + 60f;
 }

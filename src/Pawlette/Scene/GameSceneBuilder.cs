@@ -43,9 +43,7 @@ public static class GameSceneBuilder
         var home = HomeScreen.Build(scene, canvasObject, ui);
         var revive = RevivePanel.Build(scene, canvasObject, ui);
         var popups = PopupScreens.Build(scene, ui);
-        // The shops replace these two with their screens.
-        ui.SpinContainer = scene.CreateObject("Spin popup", popups.Root, active: false).AddComponent<SpinContainer>();
-        ui.CatShopMenu = scene.CreateObject("Cat shop", canvasObject, active: false).AddComponent<CatShopMenu>();
+        var shops = ShopScreens.Build(scene, home, popups, ui);
 
         var manager = scene.CreateObject("Game").AddComponent<GameManager>();
         _configure(manager, assets);
@@ -61,6 +59,7 @@ public static class GameSceneBuilder
         manager.PlaneMaterial = background;
         manager.ComboSystem = inGame.Combo;
 
+        ButtonSounds.Attach(scene, ui.PlayButtonSound);
         return new GameSceneRefs
         {
             GameManager = manager,
@@ -75,6 +74,7 @@ public static class GameSceneBuilder
             PlayButton = home.Play,
             Home = home,
             Popups = popups,
+            Shops = shops,
             PauseButton = inGame.Pause,
             ResumeButton = inGame.Resume,
             ReviveButton = revive.Revive,

@@ -34,6 +34,8 @@ public sealed class GameSceneRefs
 
     internal Screens.PopupScreens.Parts Popups { get; init; } = null!;
 
+    internal Screens.ShopScreens.Parts Shops { get; init; } = null!;
+
     public required Button PauseButton { get; init; }
 
     public required Button ResumeButton { get; init; }

@@ -20,6 +20,9 @@ public sealed class SpinPaidContainer : Component
     public Button? BtnSpin;
     public Animator? Animator;
 
+    /// <summary>"Later": closes the popup without a spin.</summary>
+    public Button? Later;
+
     /// <summary>The paid face of the shared wheel: eight labelled sectors.</summary>
     public SceneObject? WheelFace;
 

@@ -150,6 +150,9 @@ public sealed partial class UIManager : Component
         {
             PauseBtn();
         }
+
+        UpdateMusicButtons();
+        UpdateMuteButtons();
     }
 
     public void Init()

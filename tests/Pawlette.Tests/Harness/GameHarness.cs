@@ -113,7 +113,38 @@ public sealed class GameHarness : IDisposable
         Step();
     }
 
-    public void PressPlay() => Click(Refs.PlayButton);
+    /// <summary>Presses Play on home, first closing what home opened on the way back (the free spin, a notice).</summary>
+    public void PressPlay()
+    {
+        DismissHomePopups();
+        Click(Refs.PlayButton);
+    }
+
+    /// <summary>
+    /// Closes what the home screen opens after a passed level: the free spin (without spinning), then the new-cat
+    /// notice and the cat shop it leads to.
+    /// </summary>
+    public void DismissHomePopups()
+    {
+        var shops = Refs.Shops;
+        if (shops.Spin.Popup.IsOpen)
+        {
+            Click(shops.Spin.Close);
+            StepSeconds(0.3);
+        }
+
+        if (Refs.Popups.Confirm.IsOpen)
+        {
+            Click(Refs.Popups.Confirm.BtnOk!);
+            StepSeconds(0.3);
+        }
+
+        if (shops.CatShop.SceneObject.ActiveInHierarchy)
+        {
+            Click(shops.CatShopBack);
+            StepSeconds(0.3);
+        }
+    }
 
     /// <summary>A tap on the game (the Space key: no UI element under it).</summary>
     public void Tap()

@@ -30,6 +30,8 @@ internal sealed class IconAtlas : IDisposable
         ("paw", IconShapes.Paw),
         ("cat", IconShapes.Cat),
         ("cat-plain", IconShapes.CatPlain),
+        ("gear", IconShapes.Gear),
+        ("hat", IconShapes.Hat),
         ("circle", IconShapes.SoftCircle),
         ("star", IconShapes.Star),
         ("close", IconShapes.Close),

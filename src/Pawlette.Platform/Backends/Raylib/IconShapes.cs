@@ -151,6 +151,29 @@ internal static class IconShapes
         }
     }
 
+    /// <summary>A cog: eight teeth round a disc with a hole.</summary>
+    public static void Gear(IconAtlas.IconPainter p)
+    {
+        var c = new Vector2(256, 256);
+        for (var i = 0; i < 8; i++)
+        {
+            p.Line(c, Polar(c, 226, (i * 45f) + 22.5f), 92, White);
+        }
+
+        p.Circle(256, 256, 172, White);
+        p.Circle(256, 256, 70, new RlColor(0, 0, 0, 0));
+    }
+
+    /// <summary>A top hat with a band, for the accessories.</summary>
+    public static void Hat(IconAtlas.IconPainter p)
+    {
+        p.Rect(46, 356, 420, 64, White);
+        p.Circle(46, 388, 32, White);
+        p.Circle(466, 388, 32, White);
+        p.Rect(126, 92, 260, 270, White);
+        p.Rect(126, 292, 260, 44, new RlColor(255, 255, 255, 150));
+    }
+
     public static void Close(IconAtlas.IconPainter p)
     {
         const float R = 40;

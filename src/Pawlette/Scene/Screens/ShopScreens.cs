@@ -1,0 +1,75 @@
+using System.Numerics;
+using Pawlette.Platform.Animation;
+using Pawlette.Platform.Graphics;
+using Pawlette.Platform.UI;
+using Pawlette.Shops;
+using Pawlette.UI;
+using CoreScene = Pawlette.Platform.Core.Scene;
+using SceneObject = Pawlette.Platform.Core.SceneObject;
+
+namespace Pawlette.Scene.Screens;
+
+/// <summary>
+/// The shops on the home layer (item shop, cat shop), the settings panel, the spin popup, and their two service
+/// buttons. The home layer's animator brings each shop in and takes it out.
+/// </summary>
+internal static class ShopScreens
+{
+    public sealed record Parts(
+        ItemShopMenu ItemShop, Button ItemShopBack, CatShopMenu CatShop, Button CatShopBack, SpinPopupScreen.Parts Spin,
+        SettingsScreen.Parts Settings, Button ItemShopButton, Button SettingsButton);
+
+    public static Parts Build(CoreScene scene, HomeScreen.Parts home, PopupScreens.Parts popups, UIManager ui)
+    {
+        var layer = ui.endGameUI!;
+        var controls = layer.GetComponent<CanvasGroup>() ?? layer.AddComponent<CanvasGroup>();
+        ui.CanvasGroup ??= controls;
+
+        var item = ItemShopScreen.Build(scene, layer);
+        item.HomeControls = ui.CanvasGroup;
+        var itemBack = _back(scene, item.SceneObject, new Vector2(110f, 300f), ui);
+        _view(ui.m_endGameAnim!, item.SceneObject, "ShowItemShop", "HideItemShop");
+        ui.ItemShopMenu = item;
+
+        var cat = CatShopScreen.Build(scene, layer, CatShopScreen.Bodies);
+        var catBack = _back(scene, cat.SceneObject, new Vector2(120f, CatShopScreen.Top(cat) + 90f), ui);
+        _view(ui.m_endGameAnim!, cat.SceneObject, "ShowCatShop", "HideCatShop");
+        ui.CatShopMenu = cat;
+
+        var settings = SettingsScreen.Build(scene, layer, ui);
+        var spin = SpinPopupScreen.Build(scene, popups.Root, ui);
+        ui.SpinContainer = spin.Popup;
+
+        var itemButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Item shop", "hat", new Color(0.56f, 0.4f, 0.95f), ui.OnGoToItemShop);
+        var settingsButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Settings", "gear", new Color(0.55f, 0.57f, 0.66f), ui.SettingBtn);
+        return new Parts(item, itemBack, cat, catBack, spin, settings, itemButton, settingsButton);
+    }
+
+    private static Button _back(CoreScene scene, SceneObject view, Vector2 position, UIManager ui)
+    {
+        var back = UiKit.RoundIcon(scene, view, "Back", Vector2.Zero, position, 110f, UiKit.Grey, "close", ui.OnClickBtnBack);
+        back.SceneObject.GetComponentInChildren<Image>()!.Color = UiKit.Ink;
+        return back;
+    }
+
+    /// <summary>States on the home layer's animator that grow a shop in (switching it on) and take it out (off at the end).</summary>
+    private static void _view(Animator host, SceneObject view, string inName, string outName)
+    {
+        var group = view.GetComponent<CanvasGroup>() ?? view.AddComponent<CanvasGroup>();
+        host.AddState(new AnimationState(inName, UiMotion.IN_TIME, false, (_, t) =>
+        {
+            view.SetActive(true);
+            group.Scale = 0.85f + (0.15f * UiMotion.OutBack(t));
+            group.Alpha = MathF.Min(1f, t * 1.6f);
+        }));
+        host.AddState(new AnimationState(outName, UiMotion.OUT_TIME, false, (_, t) =>
+        {
+            group.Scale = 1f - (0.05f * t);
+            group.Alpha = 1f - t;
+            if (t >= 1f)
+            {
+                view.SetActive(false);
+            }
+        }));
+    }
+}
