@@ -38,7 +38,7 @@ public sealed class ServiceHub
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>Opens the store page for the rate-the-app button.</summary>
-    public IUrlOpener UrlOpener { get; init; } = new Pawlette.Platform.Services.Browser.DesktopUrlOpener();
+    public IUrlOpener UrlOpener { get; set; } = new Pawlette.Platform.Services.Browser.DesktopUrlOpener();
 
     /// <summary>The installed hub.</summary>
     /// <exception cref="InvalidOperationException">Nothing has been installed yet.</exception>

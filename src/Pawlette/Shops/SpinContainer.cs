@@ -114,8 +114,18 @@ public class SpinContainer : PopupBase
             return;
         }
 
+        _spinFreeAt(Scene.Random.Range(0, FREE_POSITIONS));
+    }
+
+    /// <summary>The free spin on a drawn position: it wins when the position is within the chance points.</summary>
+    internal void _spinFreeAt(int position)
+    {
+        if (SpinWheel is null || SpinWheel.IsSpinning)
+        {
+            return;
+        }
+
         m_freeSpinGiftsType = FreeSpinGiftsType.NONE;
-        var position = Scene.Random.Range(0, FREE_POSITIONS);
         SpinWheel.Play(position);
         var player = Player.Instance;
         if (player.FreeSpinPC < position)
