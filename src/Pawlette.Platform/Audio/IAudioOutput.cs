@@ -3,7 +3,7 @@ namespace Pawlette.Platform.Audio;
 /// <summary>The sound device as an audio source uses it: one music stream and one-shot effects.</summary>
 public interface IAudioOutput
 {
-    void PlayMusic(AudioClip clip, bool loop);
+    void PlayMusic(AudioClip clip, bool looping);
 
     void PauseMusic();
 

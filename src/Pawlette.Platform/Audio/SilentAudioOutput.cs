@@ -17,10 +17,10 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public bool Muted { get; set; }
 
-    public void PlayMusic(AudioClip clip, bool loop)
+    public void PlayMusic(AudioClip clip, bool looping)
     {
         Music = clip;
-        MusicLooping = loop;
+        MusicLooping = looping;
         MusicPlaying = true;
     }
 

@@ -26,6 +26,9 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>Creation order in the scene, for lists that must keep it.</summary>
+    internal long Serial { get; set; }
+
     /// <summary>Runs per frame only while enabled and its object is active in the hierarchy.</summary>
     public bool Enabled
     {
@@ -113,6 +116,11 @@ public abstract class Component
         }
 
         isEnabledNow = true;
+        if (!Started)
+        {
+            Scene.OnStartPending();
+        }
+
         OnEnable();
     }
 

@@ -5,25 +5,33 @@ using Pawlette.Platform.UI;
 namespace Pawlette.Platform.Core;
 
 /// <summary>
-/// The frame loop and the owner of every scene object. One <see cref="Tick"/> runs, in order: the main-loop
-/// queue, input (and the UI's share of it), pending starts, updates, routines, end-of-frame routines,
+/// The frame loop and the owner of every scene object. One <see cref="Tick"/> runs, in order: the timers of
+/// <see cref="ClockTime"/>, the main-loop queue, input (and the UI's share of it), pending starts, updates, routines, end-of-frame routines,
 /// end-of-frame destruction. Drawing is the backend's and never changes state.
 /// </summary>
 public sealed class Scene
 {
     private readonly List<Component> components = new(256);
+    private readonly List<Component> updatable = new(64);
     private readonly List<SceneObject> toDestroy = new(32);
     private bool componentsDirty;
+    private bool startsPending;
+    private long nextSerial;
 
-    public Scene(int seed, IIntSettings? settings = null)
+    /// <param name="startTime">What <see cref="ClockTime"/> reads at the first frame.</param>
+    public Scene(int seed, IIntSettings? settings = null, DateTimeOffset? startTime = null)
     {
+        ClockTime = new ClockTimeProvider(startTime ?? DateTimeOffset.UnixEpoch);
         Random = new GameRandom(seed);
         Settings = settings ?? new MemoryIntSettings();
         Routines = new RoutineRunner(Clock);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public Clock Clock { get; } = new();
+
+    /// <summary>The clock as a time source for services: their delays pass with the frames.</summary>
+    public ClockTimeProvider ClockTime { get; }
 
     public GameRandom Random { get; }
 
@@ -135,6 +143,8 @@ public sealed class Scene
     public void Tick(float dt)
     {
         Clock.Advance(dt);
+        // Follows the clock's own total so float frame steps never drift it short of a timer's due time.
+        ClockTime.Advance(TimeSpan.FromTicks((long)Math.Round(Clock.Time * TimeSpan.TicksPerSecond) - ClockTime.GetTimestamp()));
         MainLoop.Drain();
         CurrentSelection = Input.PointerDown ? UiEvents.Route(this, Input) : null;
         RunStarts();
@@ -147,11 +157,26 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        component.Serial = nextSerial++;
         components.Add(component);
+        if (UpdateHook.IsOverridden(component))
+        {
+            updatable.Add(component);
+        }
     }
+
+    /// <summary>A component that has not started became active and enabled: the next frame looks for starts.</summary>
+    internal void OnStartPending() => startsPending = true;
 
     private void RunStarts()
     {
+        // Most frames start nothing; skip the walk over every component then.
+        if (!startsPending)
+        {
+            return;
+        }
+
+        startsPending = false;
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
@@ -166,10 +191,10 @@ public sealed class Scene
 
     private void RunUpdates()
     {
-        var count = components.Count;
+        var count = updatable.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updatable[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.Update();
@@ -196,6 +221,7 @@ public sealed class Scene
         {
             componentsDirty = false;
             components.RemoveAll(static c => c.IsDestroyed);
+            updatable.RemoveAll(static c => c.IsDestroyed);
         }
     }
 

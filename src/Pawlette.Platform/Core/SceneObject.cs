@@ -21,7 +21,7 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    /// <summary>A free label; the game uses "Finish" for painted ring pieces. Empty means untagged.</summary>
+    /// <summary>A free label that raycasts report with their hit. Empty means untagged.</summary>
     public string Tag { get; set; } = "";
 
     public Transform Transform { get; }

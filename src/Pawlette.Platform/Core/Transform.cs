@@ -4,12 +4,24 @@ namespace Pawlette.Platform.Core;
 
 /// <summary>
 /// Position, rotation (Euler angles in degrees, applied Z, then X, then Y) and scale of a scene object,
-/// relative to its parent. World values are computed from the parent chain on demand.
+/// relative to its parent. World values are computed from the parent chain when read and kept until this
+/// transform or one of its parents changes.
 /// </summary>
 public sealed class Transform
 {
     private const float DegToRad = MathF.PI / 180f;
     private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Vector3 localEulerAngles;
+    private Vector3 localScale = Vector3.One;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool rotationDirty;
+    private bool localDirty;
+    private bool worldDirty;
+    private bool worldRotationDirty;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -19,24 +31,75 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>Counts the recomputations of <see cref="WorldMatrix"/>, so that caches built on it know when it moved.</summary>
+    internal int WorldVersion { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkLocalDirty();
+        }
+    }
 
     /// <summary>Local Euler angles in degrees, as set; never wrapped.</summary>
-    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalEulerAngles
+    {
+        get => localEulerAngles;
+        set
+        {
+            localEulerAngles = value;
+            rotationDirty = true;
+            MarkLocalDirty();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkLocalDirty();
+        }
+    }
 
     public Transform GetChild(int index) => children[index];
 
     public Quaternion LocalRotation
     {
-        get => FromEuler(LocalEulerAngles);
+        get
+        {
+            if (rotationDirty)
+            {
+                localRotation = FromEuler(localEulerAngles);
+                rotationDirty = false;
+            }
+
+            return localRotation;
+        }
         set => LocalEulerAngles = ToEuler(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Quaternion.Normalize(LocalRotation * Parent.Rotation);
+        get
+        {
+            if (Parent is null)
+            {
+                return LocalRotation;
+            }
+
+            if (worldRotationDirty)
+            {
+                worldRotation = Quaternion.Normalize(LocalRotation * Parent.Rotation);
+                worldRotationDirty = false;
+            }
+
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Normalize(value * Quaternion.Inverse(Parent.Rotation));
     }
 
@@ -57,15 +120,39 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (localDirty)
+            {
+                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localDirty = false;
+            }
+
+            return localMatrix;
+        }
+    }
 
     /// <summary>Local-to-world matrix (row vectors, as System.Numerics uses).</summary>
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                worldDirty = false;
+                WorldVersion++;
+            }
+
+            return worldMatrix;
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
+        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
         set
         {
             if (Parent is null)
@@ -80,11 +167,33 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
+    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    private void MarkLocalDirty()
+    {
+        localDirty = true;
+        MarkWorldDirty();
+    }
+
+    // A dirty transform's children are dirty already: a child is only cleaned after its parent.
+    private void MarkWorldDirty()
+    {
+        if (worldDirty && worldRotationDirty)
+        {
+            return;
+        }
+
+        worldDirty = true;
+        worldRotationDirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldDirty();
+        }
+    }
 
     /// <summary>Attaches this transform to <paramref name="parent"/> (null detaches it).</summary>
     /// <param name="worldPositionStays">Keep the world position and rotation; otherwise keep the local values.</param>
@@ -109,6 +218,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        ForceWorldDirty();
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -127,6 +237,14 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        ForceWorldDirty();
+    }
+
+    private void ForceWorldDirty()
+    {
+        worldDirty = false;
+        worldRotationDirty = false;
+        MarkWorldDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);

@@ -3,7 +3,7 @@ using Pawlette.Platform.Core;
 
 namespace Pawlette.Platform.Graphics;
 
-/// <summary>A perspective camera at its object's position looking at <see cref="Target"/>.</summary>
+/// <summary>A camera with depth, at its object's position, looking at <see cref="Target"/>.</summary>
 public sealed class Camera : Component
 {
     public Vector3 Target { get; set; }

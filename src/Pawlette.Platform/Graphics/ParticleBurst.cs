@@ -19,7 +19,7 @@ public sealed class ParticleBurst : Component
         public float Size;
     }
 
-    /// <summary>Seconds each particle lives; the game waits this long before putting the burst back.</summary>
+    /// <summary>Seconds each particle lives; a pooled burst is free again after this long.</summary>
     public float StartLifetime { get; set; } = 0.6f;
 
     public int Count { get; set; } = 16;

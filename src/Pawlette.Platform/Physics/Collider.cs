@@ -4,13 +4,31 @@ using Pawlette.Platform.Graphics;
 
 namespace Pawlette.Platform.Physics;
 
-/// <summary>A mesh collider: ray casts test the mesh's triangles at the object's transform.</summary>
+/// <summary>
+/// A mesh collider: ray casts test the mesh's triangles at the object's transform. It takes part in the
+/// scene's casts while it is active and enabled.
+/// </summary>
 public sealed class Collider : Component
 {
+    private Mesh? cachedShape;
+    private int cachedVersion = -1;
+    private Bounds worldBounds;
+    private Matrix4x4 inverse;
+
     /// <summary>The shape; when null, the mesh of the object's renderer.</summary>
     public Mesh? Mesh { get; set; }
 
     internal Mesh? Shape => Mesh ?? SceneObject.GetComponent<MeshRenderer>()?.Mesh;
+
+    protected internal override void OnEnable() => Scene.Physics.Add(this);
+
+    protected internal override void OnDisable() => Scene.Physics.Remove(this);
+
+    protected internal override void OnCloned()
+    {
+        cachedShape = null;
+        cachedVersion = -1;
+    }
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 point)
     {
@@ -23,13 +41,19 @@ public sealed class Collider : Component
         }
 
         var world = Transform.WorldMatrix;
-        var broad = shape.LocalBounds.Transformed(world).Intersect(origin, direction, maxDistance);
-        if (broad is null)
+        if (!ReferenceEquals(shape, cachedShape) || cachedVersion != Transform.WorldVersion)
+        {
+            worldBounds = shape.LocalBounds.Transformed(world);
+            Matrix4x4.Invert(world, out inverse);
+            cachedShape = shape;
+            cachedVersion = Transform.WorldVersion;
+        }
+
+        if (worldBounds.Intersect(origin, direction, maxDistance) is null)
         {
             return false;
         }
 
-        Matrix4x4.Invert(world, out var inverse);
         var localOrigin = Vector3.Transform(origin, inverse);
         var localEnd = Vector3.Transform(origin + (direction * maxDistance), inverse);
         var localDir = localEnd - localOrigin;

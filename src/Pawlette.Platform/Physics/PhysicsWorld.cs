@@ -1,14 +1,27 @@
 using System.Numerics;
-using Pawlette.Platform.Core;
 
 namespace Pawlette.Platform.Physics;
 
-/// <summary>Ray casts against the active colliders of the scene.</summary>
+/// <summary>Ray casts against the colliders that are active and enabled; they register themselves.</summary>
 public sealed class PhysicsWorld
 {
-    private readonly Scene scene;
+    // Kept in creation order of the components, so an exact tie goes to the older collider.
+    private readonly List<Collider> colliders = new(64);
 
-    internal PhysicsWorld(Scene scene) => this.scene = scene;
+    internal int Count => colliders.Count;
+
+    internal void Add(Collider collider)
+    {
+        var i = colliders.Count;
+        while (i > 0 && colliders[i - 1].Serial > collider.Serial)
+        {
+            i--;
+        }
+
+        colliders.Insert(i, collider);
+    }
+
+    internal void Remove(Collider collider) => colliders.Remove(collider);
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
@@ -22,14 +35,9 @@ public sealed class PhysicsWorld
         direction = Vector3.Normalize(direction);
         var best = float.MaxValue;
         var found = false;
-        var components = scene.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (components[i] is not Collider collider || !collider.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
+            var collider = colliders[i];
             if (collider.Raycast(origin, direction, maxDistance, out var distance, out var point) && distance < best)
             {
                 best = distance;

@@ -2,10 +2,13 @@ using Pawlette.Platform.Core;
 
 namespace Pawlette.Platform.Services;
 
-/// <summary>Hands a stand-in's answer to the main loop, after the configured delay.</summary>
+/// <summary>
+/// Hands a stand-in's answer to the main loop after the configured delay, counted on the host's time source, so a
+/// slow service costs simulated time headless and real time in the window.
+/// </summary>
 internal static class MainLoopDelivery
 {
-    public static void Deliver(MainLoopQueue mainLoop, TimeSpan delay, Action answer)
+    public static void Deliver(MainLoopQueue mainLoop, TimeProvider time, TimeSpan delay, Action answer)
     {
         if (delay <= TimeSpan.Zero)
         {
@@ -13,6 +16,6 @@ internal static class MainLoopDelivery
             return;
         }
 
-        _ = Task.Delay(delay).ContinueWith(_ => mainLoop.Post(answer), TaskScheduler.Default);
+        _ = Task.Delay(delay, time).ContinueWith(_ => mainLoop.Post(answer), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }

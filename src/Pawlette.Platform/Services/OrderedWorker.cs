@@ -12,6 +12,7 @@ internal sealed class OrderedWorker : IDisposable
     private readonly BlockingCollection<Action> queue = new(new ConcurrentQueue<Action>());
     private readonly Thread thread;
     private readonly string name;
+    private int pending;
 
     public OrderedWorker(string name)
     {
@@ -20,13 +21,22 @@ internal sealed class OrderedWorker : IDisposable
         thread.Start();
     }
 
-    public void Post(Action work) => queue.Add(work);
+    public void Post(Action work)
+    {
+        Interlocked.Increment(ref pending);
+        queue.Add(work);
+    }
 
-    /// <summary>Blocks until everything queued before this call has run.</summary>
+    /// <summary>Blocks until everything queued before this call has run; returns at once when nothing is queued.</summary>
     public void Flush()
     {
+        if (Volatile.Read(ref pending) == 0)
+        {
+            return;
+        }
+
         using var done = new ManualResetEventSlim();
-        queue.Add(done.Set);
+        Post(done.Set);
         done.Wait();
     }
 
@@ -52,6 +62,10 @@ internal sealed class OrderedWorker : IDisposable
             catch (Exception e)
             {
                 Log.Error($"[OrderedWorker.Run] {name}: {e}");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref pending);
             }
         }
     }

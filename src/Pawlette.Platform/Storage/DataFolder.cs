@@ -2,20 +2,25 @@ namespace Pawlette.Platform.Storage;
 
 /// <summary>
 /// The app's persistent data folder: the override given on the command line, else
-/// <c>$XDG_DATA_HOME/pawlette</c>, else <c>~/.local/share/pawlette</c>. Created on construction.
+/// <c>$XDG_DATA_HOME/&lt;app&gt;</c>, else <c>~/.local/share/&lt;app&gt;</c>. Created on construction.
 /// </summary>
 public sealed class DataFolder
 {
-    private const string APP_FOLDER = "pawlette";
-
-    public DataFolder(string? overridePath = null)
-        : this(overridePath, Environment.GetEnvironmentVariable)
+    /// <param name="appFolder">The app's folder name under the XDG data home.</param>
+    public DataFolder(string appFolder, string? overridePath)
+        : this(appFolder, overridePath, Environment.GetEnvironmentVariable)
     {
     }
 
-    internal DataFolder(string? overridePath, Func<string, string?> getEnvironment)
+    /// <summary>Exactly <paramref name="path"/>, for a folder chosen by the caller.</summary>
+    public DataFolder(string path)
+        : this("", path, Environment.GetEnvironmentVariable)
     {
-        FullPath = Resolve(overridePath, getEnvironment);
+    }
+
+    internal DataFolder(string appFolder, string? overridePath, Func<string, string?> getEnvironment)
+    {
+        FullPath = Resolve(appFolder, overridePath, getEnvironment);
         Directory.CreateDirectory(FullPath);
     }
 
@@ -25,7 +30,7 @@ public sealed class DataFolder
     /// <summary>Full path of a file that sits directly in the folder.</summary>
     public string GetPath(string fileName) => Path.Combine(FullPath, fileName);
 
-    internal static string Resolve(string? overridePath, Func<string, string?> getEnvironment)
+    internal static string Resolve(string appFolder, string? overridePath, Func<string, string?> getEnvironment)
     {
         if (!string.IsNullOrWhiteSpace(overridePath))
         {
@@ -36,7 +41,7 @@ public sealed class DataFolder
         var xdg = getEnvironment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, APP_FOLDER);
+            return Path.Combine(xdg, appFolder);
         }
 
         var home = getEnvironment("HOME");
@@ -45,6 +50,6 @@ public sealed class DataFolder
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
 
-        return Path.Combine(home, ".local", "share", APP_FOLDER);
+        return Path.Combine(home, ".local", "share", appFolder);
     }
 }

@@ -57,7 +57,7 @@ public sealed class JsonFiles
     }
 
     /// <summary>
-    /// Moves an unreadable file aside as <c>name.corrupt-yyyyMMddTHHmmssZ</c> so it is kept for inspection
+    /// Moves an unreadable file aside as <c>name.corrupt-yyyyMMddTHHmmssZ</c> so it is kept to be looked at
     /// instead of being overwritten. Returns the backup's file name.
     /// </summary>
     public string KeepAsCorrupt(string fileName, DateTimeOffset utcNow)

@@ -4,7 +4,7 @@ using Pawlette.Platform.Core;
 namespace Pawlette.Platform.Storage;
 
 /// <summary>
-/// Persistent integer settings by key (sound choices, best passed level). Absent keys read 0.
+/// Persistent integer settings by key (player choices, small counters). Absent keys read 0.
 /// The whole table is rewritten atomically on every real change; it is a handful of numbers.
 /// </summary>
 public sealed class KeyValueSettings : IIntSettings

@@ -14,6 +14,31 @@ public static class UiEvents
             return null;
         }
 
+        var hit = TopmostAt(scene, point);
+        if (hit is not null)
+        {
+            ButtonOf(hit)?.Click();
+        }
+
+        return hit;
+    }
+
+    /// <summary>True when a press at the button's centre would reach it now: shown, interactable and not covered.</summary>
+    public static bool AcceptsPress(Scene scene, Button button)
+    {
+        if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractableInHierarchy ||
+            button.SceneObject.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+
+        var hit = TopmostAt(scene, rect.CanvasRect.Center);
+        return hit is not null && ReferenceEquals(ButtonOf(hit), button);
+    }
+
+    /// <summary>The topmost element under a canvas point over every active canvas, or null.</summary>
+    public static SceneObject? TopmostAt(Scene scene, Vector2 point)
+    {
         SceneObject? hit = null;
         var bestOrder = int.MinValue;
         var components = scene.Components;
@@ -32,22 +57,20 @@ public static class UiEvents
             }
         }
 
-        if (hit is null)
-        {
-            return null;
-        }
+        return hit;
+    }
 
+    private static Button? ButtonOf(SceneObject hit)
+    {
         for (var t = hit.Transform; t is not null; t = t.Parent)
         {
-            var button = t.SceneObject.GetComponent<Button>();
-            if (button is not null)
+            if (t.SceneObject.GetComponent<Button>() is { } button)
             {
-                button.Click();
-                break;
+                return button;
             }
         }
 
-        return hit;
+        return null;
     }
 
     /// <summary>The last-drawn element under the point in this subtree (children draw over parents).</summary>

@@ -4,20 +4,17 @@ using Pawlette.Platform.Core;
 namespace Pawlette.Ads;
 
 /// <summary>
-/// The ad scheduler, reduced to what the game asks of it until advertising is built: no video is ever ready.
-/// The first instance wins.
+/// The ad scheduler: no rewarded video is ever ready, so the game never waits on one. The first instance wins.
 /// </summary>
 public sealed class AdManager : Component
 {
-    private static AdManager? s_instance;
+    internal static AdManager? s_instance;
 
     public static AdManager? Instance => s_instance;
 
-    internal static void ResetForTests() => s_instance = null;
-
     public bool IsRewardedVideoAdReady() => false;
 
-    /// <summary>Whether interstitials are off for this player; kept for when the scheduler shows them.</summary>
+    /// <summary>Whether interstitials are off for this player.</summary>
     public bool HasNoAds { get; private set; }
 
     /// <summary>Starts the scheduler with the player's no-ads flag, once the record is loaded.</summary>
@@ -27,7 +24,7 @@ public sealed class AdManager : Component
         Log.Info($"[AdManager.Init] Ads started (no ads: {hasNoAds})");
     }
 
-    /// <summary>No video can be shown yet; one asked for counts as not watched, so a continue ends the level.</summary>
+    /// <summary>A video asked for counts as not watched, so a continue ends the level.</summary>
     public void ShowRewardedVideoAd(RewardedGameType type)
     {
         Log.Warning($"[AdManager.ShowRewardedVideoAd] No rewarded video is available for {type}");

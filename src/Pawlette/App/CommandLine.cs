@@ -16,6 +16,8 @@ public static class CommandLine
           --screenshot PATH   save the window as a PNG when quitting
           --data-dir DIR      keep the player's data in DIR instead of the XDG data folder
           --report            print one JSON line of statistics when quitting
+          --uncapped          run window frames as fast as they come (for benchmarks)
+          --anti-aliasing M   on, off or auto (default: on with a real GPU, off on a software renderer)
           --help              show this text
 
         In the window: click, touch or Space taps; Esc pauses and resumes; F11 toggles fullscreen.
@@ -38,6 +40,23 @@ public static class CommandLine
                     break;
                 case "--report":
                     options = options with { Report = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    break;
+                case "--anti-aliasing":
+                    if (!TryText(args, ref i, arg, out var mode, out error))
+                    {
+                        return false;
+                    }
+
+                    if (mode is not ("on" or "off" or "auto"))
+                    {
+                        error = $"--anti-aliasing needs on, off or auto, not '{mode}'";
+                        return false;
+                    }
+
+                    options = options with { AntiAliasing = mode == "auto" ? null : mode == "on" };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

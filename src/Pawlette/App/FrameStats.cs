@@ -1,14 +1,26 @@
 namespace Pawlette.App;
 
-/// <summary>Frame times and per-frame allocations of a run, for the report.</summary>
+/// <summary>Frame times and allocations of a run, for the report.</summary>
 public sealed class FrameStats
 {
     private readonly List<long> allocations = new(1 << 16);
     private double totalFrameMs;
+    private long playFrames;
+    private long allocatingPlayFrames;
+    private bool inLevelStart;
+    private long levelStartBytes;
 
     public long Frames { get; private set; }
 
     public double MeanFrameMs => Frames == 0 ? 0 : totalFrameMs / Frames;
+
+    /// <summary>The most bytes allocated across one level start: from a level's end to the next level's first play frame.</summary>
+    public long LevelStartBytesMax { get; private set; }
+
+    /// <summary>Percent of the frames of play that allocated anything.</summary>
+    public double AllocatingFramesPct => playFrames == 0 ? 0 : 100.0 * allocatingPlayFrames / playFrames;
+
+    public int SampledFrames => allocations.Count;
 
     public void AddFrame(double frameMs)
     {
@@ -25,6 +37,39 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>A frame that ran in play from its start: counted for the share of frames that allocate.</summary>
+    public void AddPlayFrame(long bytes)
+    {
+        playFrames++;
+        if (bytes > 0)
+        {
+            allocatingPlayFrames++;
+        }
+    }
+
+    /// <summary>A level ended (passed or lost): the next level's start is measured from here.</summary>
+    public void LevelEnded()
+    {
+        inLevelStart = true;
+        levelStartBytes = 0;
+    }
+
+    /// <summary>Adds a frame's allocations to the level start being measured; <paramref name="playBegan"/> closes it.</summary>
+    public void AddLevelStartFrame(long bytes, bool playBegan)
+    {
+        if (!inLevelStart)
+        {
+            return;
+        }
+
+        levelStartBytes += bytes;
+        if (playBegan)
+        {
+            LevelStartBytesMax = Math.Max(LevelStartBytesMax, levelStartBytes);
+            inLevelStart = false;
+        }
+    }
+
     /// <summary>The median of the sampled frames' allocations; 0 when none was sampled.</summary>
     public long MedianAllocatedBytesPerFrame()
     {
@@ -37,6 +82,4 @@ public sealed class FrameStats
         Array.Sort(sorted);
         return sorted[sorted.Length / 2];
     }
-
-    public int SampledFrames => allocations.Count;
 }

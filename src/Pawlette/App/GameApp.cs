@@ -8,39 +8,36 @@ using Pawlette.Platform.Backends.Headless;
 using Pawlette.Platform.Backends.Raylib;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
-using Pawlette.Platform.Services.Analytics;
-using Pawlette.Platform.Services.Database;
 using Pawlette.Platform.Storage;
+using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
-using CoreScene = Pawlette.Platform.Core.Scene;
+using Pawlette.UI;
 
 namespace Pawlette.App;
 
-/// <summary>One run of the game: services, backend, scene, the frame loop and its statistics.</summary>
+/// <summary>One run of the game on a backend: the frame loop, its statistics and the report.</summary>
 public sealed class GameApp : IDisposable
 {
     private readonly LaunchOptions options;
     private readonly int seed;
     private readonly IBackend backend;
-    private readonly ServiceHub hub;
-    private readonly CoreScene scene;
-    private readonly LoginUIController login;
+    private readonly GameLaunch launch;
     private readonly AutoPlayer? bot;
     private readonly FrameStats stats = new();
     private int levelsPassed;
     private int levelsLost;
     private bool playStarted;
+    private bool playBegan;
+    private double? startToInteractiveMs;
 
-    private GameApp(LaunchOptions options, int seed, IBackend backend, ServiceHub hub, CoreScene scene, GameSceneRefs refs, LoginUIController login)
+    private GameApp(LaunchOptions options, int seed, IBackend backend, GameLaunch launch)
     {
         this.options = options;
         this.seed = seed;
         this.backend = backend;
-        this.hub = hub;
-        this.scene = scene;
-        this.login = login;
-        bot = options.AutoPlay ? new AutoPlayer(refs) : null;
+        this.launch = launch;
+        bot = options.AutoPlay ? new AutoPlayer(launch.Refs) : null;
     }
 
     /// <summary>Sets everything up; null (after a clear log line) when the data or settings cannot be used.</summary>
@@ -53,7 +50,7 @@ public sealed class GameApp : IDisposable
         GameAssets assets;
         try
         {
-            dataFolder = new DataFolder(options.DataDir);
+            dataFolder = new DataFolder("pawlette", options.DataDir);
             settings = AppSettings.Load(Path.Combine(assetsFolder, "settings.json"), dataFolder);
             assets = GameAssets.Load(assetsFolder);
         }
@@ -69,7 +66,15 @@ public sealed class GameApp : IDisposable
         {
             backend = options.Headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf") });
+                : new RaylibBackend(new RaylibBackendOptions
+                {
+                    Title = "Pawlette",
+                    FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
+                    Icons = GameIcons.Create(),
+                    AntiAliasing = options.AntiAliasing,
+                    Uncapped = options.Uncapped,
+                    CacheFolder = dataFolder.GetPath("cache"),
+                });
         }
         catch (InvalidOperationException e)
         {
@@ -77,13 +82,18 @@ public sealed class GameApp : IDisposable
             return null;
         }
 
-        var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
-        var scene = new CoreScene(seed, keyValues);
-        var hub = ServiceHub.CreateLocal(dataFolder, settings, scene.MainLoop, assetsFolder);
-        ServiceHub.Install(hub);
-        var refs = GameSceneBuilder.Build(scene, assets, backend.Audio);
-        var login = StartScreen.Build(scene, refs);
-        return new GameApp(options, seed, backend, hub, scene, refs, login);
+        // Headless, nothing paces the frames: service delays pass with the scene clock, so a slow service costs
+        // frames rather than the seconds it would cost on screen.
+        var launch = GameLaunch.Start(new LaunchPlan
+        {
+            Seed = seed,
+            Assets = assets,
+            Audio = backend.Audio,
+            Clock = options.Headless ? LaunchClock.Scene : LaunchClock.RealTime,
+            Settings = time => new KeyValueSettings(new JsonFiles(dataFolder), time),
+            Services = setup => ServiceHub.CreateLocal(dataFolder, settings, setup.MainLoop, setup.Time, assetsFolder),
+        });
+        return new GameApp(options, seed, backend, launch);
     }
 
     /// <summary>Runs frames until the window closes or a --levels / --frames limit is reached.</summary>
@@ -94,16 +104,22 @@ public sealed class GameApp : IDisposable
         double workMs = 0;
         try
         {
-            while (!backend.ShouldClose && !LimitReached() && !scene.QuitRequested)
+            while (!backend.ShouldClose && !LimitReached() && !launch.Scene.QuitRequested)
             {
                 var frameStart = clock.Elapsed.TotalMilliseconds;
-                var dt = backend.BeginFrame(scene);
+                if (options.Headless)
+                {
+                    launch.Hub.Settle();
+                }
+
+                var dt = backend.BeginFrame(launch.Scene);
                 var workStart = clock.Elapsed.TotalMilliseconds;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                bot?.BeforeFrame(scene, dt);
+                bot?.BeforeFrame(launch.Scene, dt);
                 var sampled = playStarted;
-                scene.Tick(dt);
-                backend.Render(scene);
+                var inPlay = GameManager.Instance?.GameState == GameState.Playing;
+                launch.Scene.Tick(dt);
+                backend.Render(launch.Scene);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var now = clock.Elapsed.TotalMilliseconds;
                 workMs += now - workStart;
@@ -113,15 +129,17 @@ public sealed class GameApp : IDisposable
                     stats.AddPlayAllocation(allocated);
                 }
 
-                // Without a window nothing paces the frames; while the start-up waits on its services, keep
-                // real time so it takes a handful of frames, as it does on screen, not thousands.
-                if (options.Headless && !DatabaseInterface.Instance.IsFullyInstanciate)
+                if (inPlay)
                 {
-                    var spare = (HeadlessBackend.Step * 1000.0) - (clock.Elapsed.TotalMilliseconds - frameStart);
-                    if (spare > 0)
-                    {
-                        Thread.Sleep(TimeSpan.FromMilliseconds(spare));
-                    }
+                    stats.AddPlayFrame(allocated);
+                }
+
+                // The bot presses Play before the frame, so a level may begin there as well as in it.
+                stats.AddLevelStartFrame(allocated, playBegan);
+                playBegan = false;
+                if (startToInteractiveMs is null && UiEvents.AcceptsPress(launch.Scene, launch.Refs.PlayButton))
+                {
+                    startToInteractiveMs = MsSinceProcessStart();
                 }
             }
         }
@@ -143,14 +161,23 @@ public sealed class GameApp : IDisposable
             MeanFrameMs = stats.MeanFrameMs,
             MeanWorkMs = stats.Frames == 0 ? 0 : workMs / stats.Frames,
             AllocatedBytesPerFrame = stats.MedianAllocatedBytesPerFrame(),
+            StartToInteractiveMs = startToInteractiveMs ?? -1,
+            LevelStartBytesMax = stats.LevelStartBytesMax,
+            AllocatingFramesPct = stats.AllocatingFramesPct,
             Level = Player.Instance.CurrLevel,
             Gold = Player.Instance.Gold,
             Life = Player.Instance.Life,
-            NewPlayer = login.m_isNewPlayer,
+            NewPlayer = launch.Login?.m_isNewPlayer ?? false,
             AuthType = ((AuthTypeEnum)PlayerAuth.Instance.AuthType).ToDescription(),
             UserId = DatabaseInterface.Instance.UserID,
             Seed = seed,
         };
+    }
+
+    private static double MsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private bool LimitReached() =>
@@ -163,12 +190,15 @@ public sealed class GameApp : IDisposable
         {
             case GameState.Playing:
                 playStarted = true;
+                playBegan = true;
                 break;
             case GameState.PassLevel:
                 levelsPassed++;
+                stats.LevelEnded();
                 break;
             case GameState.GameOver:
                 levelsLost++;
+                stats.LevelEnded();
                 break;
         }
     }
@@ -176,8 +206,7 @@ public sealed class GameApp : IDisposable
     public void Dispose()
     {
         // Every change was written when it was made; this only waits for the queue to reach the disk.
-        (hub.Database as EmbeddedRealtimeDatabase)?.Dispose();
-        (hub.Analytics as IDisposable)?.Dispose();
+        launch.Dispose();
         backend.Dispose();
     }
 }

@@ -19,5 +19,10 @@ public sealed record LaunchOptions
 
     public bool Report { get; init; }
 
+    public bool Uncapped { get; init; }
+
+    /// <summary>Multisampling of the window; null lets the window decide by its renderer.</summary>
+    public bool? AntiAliasing { get; init; }
+
     public bool Help { get; init; }
 }

@@ -18,6 +18,13 @@ public sealed record RunReport
 
     public long AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Milliseconds from the process's start to the first frame in which home's Play took a click; -1 if none did.</summary>
+    public double StartToInteractiveMs { get; init; }
+
+    public long LevelStartBytesMax { get; init; }
+
+    public double AllocatingFramesPct { get; init; }
+
     public int Level { get; init; }
 
     public int Gold { get; init; }
@@ -44,6 +51,9 @@ public sealed record RunReport
             w.WriteNumber("meanFrameMs", Math.Round(MeanFrameMs, 3));
             w.WriteNumber("meanWorkMs", Math.Round(MeanWorkMs, 3));
             w.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
+            w.WriteNumber("startToInteractiveMs", Math.Round(StartToInteractiveMs, 1));
+            w.WriteNumber("levelStartBytesMax", LevelStartBytesMax);
+            w.WriteNumber("allocatingFramesPct", Math.Round(AllocatingFramesPct, 3));
             w.WriteNumber("level", Level);
             w.WriteNumber("gold", Gold);
             w.WriteNumber("life", Life);

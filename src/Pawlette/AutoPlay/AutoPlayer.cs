@@ -20,6 +20,14 @@ public sealed class AutoPlayer
     private readonly Dictionary<Mesh, float> centreAngles = [];
     private double lastPress = double.NegativeInfinity;
 
+    // The front ball's cast, kept while the shot waits for a safe piece: only the yaw changes meanwhile.
+    private PaintedBallController? castBall;
+    private Vector3 castRotatorPosition;
+    private RingController? castRing;
+    private float castDistance;
+    private float castLocalAngle;
+    private float castYaw;
+
     public AutoPlayer(GameSceneRefs refs) => this.refs = refs;
 
     /// <summary>Decides this frame's input; called before the scene runs the frame.</summary>
@@ -74,27 +82,22 @@ public sealed class AutoPlayer
     {
         if (manager.IsTouchDisabled || manager.BallQueue.Count == 0)
         {
+            castBall = null;
             return false;
         }
 
-        var ball = manager.BallQueue[0];
-        var origin = ball.Transform.Position;
-        if (!scene.Physics.Raycast(origin, Vector3.UnitZ, MAX_RAY, out var hit))
-        {
-            return false;
-        }
-
-        var ring = hit.Transform.Parent?.SceneObject.GetComponent<RingController>();
         var rotator = refs.Rotator;
-        if (ring is null || ring.ringPieceControls.Length == 0)
+        var nowYaw = rotator.Transform.EulerAngles.Y;
+        if (!Cast(scene, manager.BallQueue[0], rotator, nowYaw))
         {
             return false;
         }
 
+        var ring = castRing!;
         // The flight starts in the tapped frame and lands when its time has been used up.
-        var flightFrames = (int)MathF.Ceiling(hit.Distance / manager.paintedBallShootingSpeed / dt);
-        var nowYaw = rotator.Transform.EulerAngles.Y;
-        var localNow = LocalAngle(ring.Transform, hit.Point);
+        var flightFrames = (int)MathF.Ceiling(castDistance / manager.paintedBallShootingSpeed / dt);
+        // Turning the stack by +d moves a fixed point of the world to local angle -d.
+        var localNow = Wrap(castLocalAngle - (nowYaw - castYaw));
         for (var extra = -1; extra <= 1; extra++)
         {
             var yaw = RotationForecast.YawAfter(rotator, Math.Max(1, flightFrames + extra), dt);
@@ -103,7 +106,6 @@ public sealed class AutoPlayer
                 return false;
             }
 
-            // Turning the stack by +d moves a fixed point of the world to local angle -d.
             var local = Wrap(localNow - (yaw.Value - nowYaw));
             if (!IsSafeUnpainted(ring, local))
             {
@@ -111,6 +113,36 @@ public sealed class AutoPlayer
             }
         }
 
+        return true;
+    }
+
+    /// <summary>Where the front ball's ray meets the stack; cast again only when the ball or the stack's place changed.</summary>
+    private bool Cast(CoreScene scene, PaintedBallController ball, RotatorController rotator, float nowYaw)
+    {
+        var rotatorPosition = rotator.Transform.Position;
+        if (ReferenceEquals(ball, castBall) && rotatorPosition == castRotatorPosition)
+        {
+            return castRing is not null;
+        }
+
+        castBall = ball;
+        castRotatorPosition = rotatorPosition;
+        castRing = null;
+        if (!scene.Physics.Raycast(ball.Transform.Position, Vector3.UnitZ, MAX_RAY, out var hit))
+        {
+            return false;
+        }
+
+        var ring = hit.Transform.Parent?.SceneObject.GetComponent<RingController>();
+        if (ring is null || ring.ringPieceControls.Length == 0)
+        {
+            return false;
+        }
+
+        castRing = ring;
+        castDistance = hit.Distance;
+        castLocalAngle = LocalAngle(ring.Transform, hit.Point);
+        castYaw = nowYaw;
         return true;
     }
 

@@ -2,32 +2,35 @@ using Pawlette.Platform.Graphics;
 
 namespace Pawlette.Data;
 
-/// <summary>The scene's values for the game controller and the look of the level, from tunables.json.</summary>
-public sealed class GameTunables
+/// <summary>
+/// The scene's values for the game controller and the look of the level. tunables.json is their only source: every
+/// value is required there and read once, so nothing in code can drift from it.
+/// </summary>
+public sealed record GameTunables
 {
-    public int TestingLevel { get; init; }
+    public required int TestingLevel { get; init; }
 
-    public float ReviveWaitTime { get; init; } = 4f;
+    public required float ReviveWaitTime { get; init; }
 
-    public float RingMoveDownTime { get; init; } = 0.25f;
+    public required float RingMoveDownTime { get; init; }
 
-    public float RingYPosition { get; init; } = 12f;
+    public required float RingYPosition { get; init; }
 
-    public float TouchDelayTime { get; init; } = 0.1f;
+    public required float TouchDelayTime { get; init; }
 
-    public float PaintedBallShootingSpeed { get; init; } = 60f;
+    public required float PaintedBallShootingSpeed { get; init; }
 
-    public float PaintedBallZPosition { get; init; } = -11f;
+    public required float PaintedBallZPosition { get; init; }
 
-    public float PaintedBallSpace { get; init; } = 1f;
+    public required float PaintedBallSpace { get; init; }
 
-    public float FadingCircleScale { get; init; } = 3f;
+    public required float FadingCircleScale { get; init; }
 
-    public float FadingRingScale { get; init; } = 15f;
+    public required float FadingRingScale { get; init; }
 
-    public float CircleFadingtime { get; init; } = 0.5f;
+    public required float CircleFadingtime { get; init; }
 
-    public float RingFadingTime { get; init; } = 1f;
+    public required float RingFadingTime { get; init; }
 
     public required Color[] RingColors { get; init; }
 

@@ -90,7 +90,7 @@ public sealed partial class GameManager
     {
         ComboSystem?.Lose();
         var revives = CurrentNumRevive;
-        var payableInLives = revives < GameConstants.MAX_NUM_TRIES_WITH_LIFE && Player.Instance.Life >= LifeUtils.GetCostLife(revives);
+        var payableInLives = LifeUtils.CanPayReviveInLives(revives, Player.Instance.Life, out _);
         if (!payableInLives && (revives > 0 || !(AdManager.Instance?.IsRewardedVideoAdReady() ?? false)))
         {
             GameOver();

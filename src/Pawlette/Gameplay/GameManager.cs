@@ -22,23 +22,23 @@ public sealed partial class GameManager : Component
 
     public static float M_COLOR_TIME_S = 2f;
 
-    private static GameManager? s_instance;
-    private static int s_currentLevel;
-    private static bool s_isRestart;
+    internal static GameManager? s_instance;
+    internal static int s_currentLevel;
+    internal static bool s_isRestart;
 
-    // Scene settings: the composition root overrides these from the tunables file.
+    // Scene settings: the composition root sets them from the tunables file, their only source.
     public int testingLevel;
-    public float reviveWaitTime = 4f;
-    public float ringMoveDownTime = 0.25f;
-    public float ringYPosition = 12f;
-    public float touchDelayTime = 0.1f;
-    public float paintedBallShootingSpeed = 60f;
-    public float paintedBallZPosition = -11f;
-    public float paintedBallSpace = 1f;
-    public float fadingCircleScale = 3f;
-    public float fadingRingScale = 15f;
-    public float circleFadingtime = 0.5f;
-    public float ringFadingTime = 1f;
+    public float reviveWaitTime;
+    public float ringMoveDownTime;
+    public float ringYPosition;
+    public float touchDelayTime;
+    public float paintedBallShootingSpeed;
+    public float paintedBallZPosition;
+    public float paintedBallSpace;
+    public float fadingCircleScale;
+    public float fadingRingScale;
+    public float circleFadingtime;
+    public float ringFadingTime;
     public Color paintedBallDisableColor;
     public int[] savedLevels = [];
     public LevelData[] levelsData = [];
@@ -135,13 +135,7 @@ public sealed partial class GameManager : Component
 
     internal int EffectObjectCount => listFadingCircleControl.Count + listFadingRingControl.Count + listPaintedBallExplode.Count;
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_currentLevel = 0;
-        s_isRestart = false;
-        GameStateChanged = static _ => { };
-    }
+    internal static void ClearSubscribers() => GameStateChanged = static _ => { };
 
     protected internal override void Awake()
     {

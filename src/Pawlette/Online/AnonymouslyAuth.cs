@@ -1,4 +1,3 @@
-using Pawlette.Platform.Core;
 using Pawlette.Profile;
 
 namespace Pawlette.Online;
@@ -13,24 +12,7 @@ public sealed class AnonymouslyAuth
     /// <summary>Starts the sign-in; the outcome comes once, on the main loop, through <see cref="SignalHasAuthSucceed"/>.</summary>
     public void Auth() => ServiceHub.Current.CloudAuth.SignInAnonymously(result =>
     {
-        if (result.IsCancelled)
-        {
-            Log.Error("[AnonymouslyAuth.Auth] The anonymous sign-in request was cancelled");
-            SignalHasAuthSucceed?.Invoke(false);
-            return;
-        }
-
-        if (!result.IsSucceeded)
-        {
-            Log.Error("[AnonymouslyAuth.Auth] The anonymous sign-in request encountered an error: " + result.Error);
-            SignalHasAuthSucceed?.Invoke(false);
-            return;
-        }
-
-        var user = result.Value!;
-        Log.Info($"[AnonymouslyAuth.Auth] User signed in successfully: {user.DisplayName} ({user.UserId})");
-        PlayerAuth.Instance.AuthType = (int)AuthTypeEnum.ANONYMOUS;
-        SignInRecord.Save("[AnonymouslyAuth.Auth]");
-        SignalHasAuthSucceed?.Invoke(true);
+        var success = SignInRecord.Conclude(result, AuthTypeEnum.ANONYMOUS, "[AnonymouslyAuth.Auth]", "anonymous");
+        SignalHasAuthSucceed?.Invoke(success);
     });
 }

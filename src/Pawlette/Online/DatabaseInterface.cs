@@ -14,7 +14,7 @@ public sealed class DatabaseInterface
 {
     public delegate void SignalOnPlayerLoadedHandler(bool isNew);
 
-    private static DatabaseInterface? s_instance;
+    internal static DatabaseInterface? s_instance;
 
     private bool m_isInited;
     private CloudUser? m_user;
@@ -34,8 +34,6 @@ public sealed class DatabaseInterface
 
     /// <summary>The signed-in user's id, or "-1" before <see cref="LoadPlayer"/> has taken a user.</summary>
     public string UserID => m_user?.UserId ?? "-1";
-
-    internal static void ResetForTests() => s_instance = null;
 
     public void Init()
     {
@@ -175,10 +173,10 @@ public sealed class DatabaseInterface
         }
     }
 
-    // Headless games run without a signed-in user; their changes simply stay in memory.
+    // Until a player is signed in (or when sign-in failed) changes stay in memory.
     private bool _isConnected(string method, string what)
     {
-        if (m_user != null && ServiceHub.IsInstalled)
+        if (m_user != null)
         {
             return true;
         }

@@ -1,4 +1,3 @@
-using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
 using Pawlette.Profile;
 
@@ -33,34 +32,11 @@ public sealed class GooglePlayAuth
         });
     }
 
-    public void SignOut()
-    {
-        if (ServiceHub.IsInstalled)
-        {
-            ServiceHub.Current.CloudAuth.SignOut();
-        }
-    }
+    public void SignOut() => ServiceHub.Current.CloudAuth.SignOut();
 
     private void _onCredentialSignIn(ServiceResult<CloudUser> result)
     {
-        if (result.IsCancelled)
-        {
-            Log.Error("[GooglePlayAuth.Auth] The credential sign-in request was cancelled");
-            SignalHasAuthSucceed?.Invoke(false);
-            return;
-        }
-
-        if (!result.IsSucceeded)
-        {
-            Log.Error("[GooglePlayAuth.Auth] The credential sign-in request encountered an error: " + result.Error);
-            SignalHasAuthSucceed?.Invoke(false);
-            return;
-        }
-
-        var user = result.Value!;
-        Log.Info($"[GooglePlayAuth.Auth] User signed in successfully: {user.DisplayName} ({user.UserId})");
-        PlayerAuth.Instance.AuthType = (int)AuthTypeEnum.GOOGLE_PLAY;
-        SignInRecord.Save("[GooglePlayAuth.Auth]");
-        SignalHasAuthSucceed?.Invoke(true);
+        var success = SignInRecord.Conclude(result, AuthTypeEnum.GOOGLE_PLAY, "[GooglePlayAuth.Auth]", "credential");
+        SignalHasAuthSucceed?.Invoke(success);
     }
 }

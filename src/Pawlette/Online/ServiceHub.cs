@@ -10,12 +10,12 @@ using Pawlette.Platform.Storage;
 namespace Pawlette.Online;
 
 /// <summary>
-/// The services the game's record singletons reach. The composition root installs one at start-up
-/// (<see cref="CreateLocal"/> then <see cref="Install"/>); tests install one made of stand-ins set up for the case.
+/// The services the game's record singletons reach. Every launch installs one (see <c>GameLaunch</c>); a set-up
+/// that differs in one service copies the local one with <c>with { … }</c>.
 /// </summary>
-public sealed class ServiceHub
+public sealed record ServiceHub
 {
-    private static ServiceHub? s_current;
+    internal static ServiceHub? s_current;
 
     public required MainLoopQueue MainLoop { get; init; }
 
@@ -35,7 +35,8 @@ public sealed class ServiceHub
 
     public required AppSettings Settings { get; init; }
 
-    public TimeProvider Time { get; init; } = TimeProvider.System;
+    /// <summary>The host's time source: service delays and time stamps read it.</summary>
+    public required TimeProvider Time { get; init; }
 
     /// <summary>Opens the store page for the rate-the-app button.</summary>
     public IUrlOpener UrlOpener { get; set; } = new Pawlette.Platform.Services.Browser.DesktopUrlOpener();
@@ -44,34 +45,43 @@ public sealed class ServiceHub
     /// <exception cref="InvalidOperationException">Nothing has been installed yet.</exception>
     public static ServiceHub Current => s_current ?? throw new InvalidOperationException("No ServiceHub has been installed");
 
-    public static bool IsInstalled => s_current != null;
-
     public static void Install(ServiceHub hub) => s_current = hub;
-
-    internal static void ResetForTests() => s_current = null;
 
     /// <summary>
     /// Builds the local stand-ins over the data folder. <paramref name="assetsFolder"/> holds "Localisation/";
     /// the game-services account is the person logged in to this computer unless <paramref name="localAccount"/> is given.
     /// </summary>
-    public static ServiceHub CreateLocal(DataFolder dataFolder, AppSettings settings, MainLoopQueue mainLoop, string assetsFolder, TimeProvider? time = null, string? localAccount = null)
+    public static ServiceHub CreateLocal(DataFolder dataFolder, AppSettings settings, MainLoopQueue mainLoop, TimeProvider time, string assetsFolder, string? localAccount = null)
     {
-        var clock = time ?? TimeProvider.System;
         var files = new JsonFiles(dataFolder);
-        var cloudAuth = new LocalCloudAuth(files, mainLoop, settings.Services, clock);
+        var cloudAuth = new LocalCloudAuth(files, mainLoop, time, settings.Services);
         return new ServiceHub
         {
             MainLoop = mainLoop,
             DataFolder = dataFolder,
             Files = files,
             CloudAuth = cloudAuth,
-            Database = new EmbeddedRealtimeDatabase(dataFolder, cloudAuth, mainLoop, settings.Services, AccessRule),
-            GameServices = new LocalGameServices(files, mainLoop, settings.Services, localAccount ?? Environment.UserName, clock),
-            Analytics = new FileAnalyticsService(files, settings.Services, clock),
-            Localisation = TableLocalisation.FromOperatingSystem(Path.Combine(assetsFolder, "Localisation"), settings.Services),
+            Database = new EmbeddedRealtimeDatabase(dataFolder, cloudAuth, mainLoop, time, settings.Services, AccessRule),
+            GameServices = new LocalGameServices(files, mainLoop, time, settings.Services, localAccount ?? Environment.UserName),
+            Analytics = new FileAnalyticsService(files, time, settings.Services),
+            Localisation = TableLocalisation.FromOperatingSystem(Path.Combine(assetsFolder, "Localisation"), time, settings.Services),
             Settings = settings,
-            Time = clock,
+            Time = time,
         };
+    }
+
+    /// <summary>
+    /// Blocks until the database has done what it was asked so far (at once when idle). A headless host calls it
+    /// before each frame so frames never outrun the disk, and what follows from an answer does not depend on
+    /// how fast the machine is.
+    /// </summary>
+    public void Settle() => (Database as EmbeddedRealtimeDatabase)?.Flush();
+
+    /// <summary>Waits for queued writes to reach the disk and stops the stand-ins' workers.</summary>
+    public void Shutdown()
+    {
+        (Database as IDisposable)?.Dispose();
+        (Analytics as IDisposable)?.Dispose();
     }
 
     /// <summary>The rule of the game's tree: own record under "users", invitations under "invite".</summary>

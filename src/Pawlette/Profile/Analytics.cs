@@ -5,8 +5,7 @@ using Pawlette.Platform.Services;
 namespace Pawlette.Profile;
 
 /// <summary>
-/// Names the game's events and forwards them to the analytics service. Without an installed service (headless
-/// gameplay tests) events are dropped with one warning: analytics never fail towards the caller.
+/// Names the game's events and forwards them to the analytics service.
 /// </summary>
 public static class Analytics
 {
@@ -20,37 +19,16 @@ public static class Analytics
     public static string VISIT_PAID_SPIN = "visit_paid_spin";
     public static string GET_DAILY_GIFT = "get_daily_gift";
 
-    private static bool s_hasWarnedNoService;
-
     /// <summary>Initialises the analytics service; the game controller calls it when it is created.</summary>
-    public static void Init() => Service?.Initialize();
+    public static void Init() => Service.Initialize();
 
-    public static void TrackCustum(AnalyticsCustumEvents eventType) => Service?.NewDesignEvent(eventType.GetName(), 1.0f);
+    public static void TrackCustum(AnalyticsCustumEvents eventType) => Service.NewDesignEvent(eventType.GetName(), 1.0f);
 
     public static void TrackProgession(ProgressionStatus status, string progression01, string progression02, string progression03, int score) =>
-        Service?.NewProgressionEvent(status, progression01, progression02, progression03, score);
+        Service.NewProgressionEvent(status, progression01, progression02, progression03, score);
 
     public static void TrackPurchase(string currency, int amount, string itemType, string itemId, string cartType, string receipt, string signature) =>
-        Service?.NewBusinessEvent(currency, amount, itemType, itemId, cartType, receipt, signature);
+        Service.NewBusinessEvent(currency, amount, itemType, itemId, cartType, receipt, signature);
 
-    internal static void ResetForTests() => s_hasWarnedNoService = false;
-
-    private static IAnalyticsService? Service
-    {
-        get
-        {
-            if (ServiceHub.IsInstalled)
-            {
-                return ServiceHub.Current.Analytics;
-            }
-
-            if (!s_hasWarnedNoService)
-            {
-                s_hasWarnedNoService = true;
-                Log.Warning("[Analytics.Service] No analytics service is installed; events are dropped");
-            }
-
-            return null;
-        }
-    }
+    private static IAnalyticsService Service => ServiceHub.Current.Analytics;
 }

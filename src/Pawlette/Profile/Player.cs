@@ -14,7 +14,7 @@ public sealed class Player
 
     private const int ACCESSORY_COUNT = 7;
 
-    private static Player? s_instance;
+    internal static Player? s_instance;
 
     public int CurrLevel;
     public int CurrTextureIndex;
@@ -63,8 +63,6 @@ public sealed class Player
     public int CurrScarfsIndex { get => m_currScarfsIndex; set => m_currScarfsIndex = value; }
 
     public int NumUnlockedItem { get => m_numUnlockedItem; set => m_numUnlockedItem = value; }
-
-    internal static void ResetForTests() => s_instance = null;
 
     public int GetValue(PlayerValueEnum type) => type switch
     {
@@ -169,10 +167,7 @@ public sealed class Player
         PlayerData.Instance.CurrLevel = CurrLevel;
         PlayerData.Instance.CurrTextureIndex = CurrTextureIndex;
         PlayerData.Instance.HasNoAds = HasNoAds;
-        if (ServiceHub.IsInstalled)
-        {
-            PlayerData.Save();
-        }
+        PlayerData.Save();
 
         var database = DatabaseInterface.Instance;
         database.UpdatePlayerValue("CurrLevel", CurrLevel);

@@ -3,7 +3,7 @@ namespace Pawlette.Profile;
 /// <summary>A local snapshot of a few player fields in "playerData.json"; written, never read.</summary>
 public sealed class PlayerData
 {
-    private static PlayerData? s_instance;
+    internal static PlayerData? s_instance;
 
     public int CurrLevel = 1;
     public int CurrTextureIndex;
@@ -14,6 +14,4 @@ public sealed class PlayerData
     public static PlayerData Instance => s_instance ??= new PlayerData();
 
     public static void Save() => JsonManager.SerializeData(Instance, DataConstants.PLAYER_DATA_NAME);
-
-    internal static void ResetForTests() => s_instance = null;
 }

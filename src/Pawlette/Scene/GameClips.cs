@@ -3,25 +3,28 @@ using Pawlette.UI;
 
 namespace Pawlette.Scene;
 
-/// <summary>The game's eight clips, synthesised once per process (the music takes a moment) and shared.</summary>
+/// <summary>The game's eight clips, registered once per process (the music takes a moment to make) and shared by every launch.</summary>
 internal static class GameClips
 {
-    private static readonly Lazy<AudioClip[]> Clips = new(static () =>
-    [
-        GameSounds.Background(), GameSounds.ButtonClick(), GameSounds.BallThrow(), GameSounds.PaintPiece(),
-        GameSounds.RingFinished(), GameSounds.PassLevel(), GameSounds.GameOver(), GameSounds.Win(),
-    ]);
+    private static readonly ClipLibrary Library = new ClipLibrary()
+        .Register("background", GameSounds.Background)
+        .Register("click", GameSounds.ButtonClick)
+        .Register("throw", GameSounds.BallThrow)
+        .Register("paint", GameSounds.PaintPiece)
+        .Register("ring", GameSounds.RingFinished)
+        .Register("pass", GameSounds.PassLevel)
+        .Register("gameover", GameSounds.GameOver)
+        .Register("win", GameSounds.Win);
 
     public static void Assign(SoundManager sounds)
     {
-        var c = Clips.Value;
-        sounds.background.clip = c[0];
-        sounds.button.clip = c[1];
-        sounds.throwBall.clip = c[2];
-        sounds.paintRingPiece.clip = c[3];
-        sounds.finishedRing.clip = c[4];
-        sounds.passLevel.clip = c[5];
-        sounds.gameOver.clip = c[6];
-        sounds.win.clip = c[7];
+        sounds.background.clip = Library.Get("background");
+        sounds.button.clip = Library.Get("click");
+        sounds.throwBall.clip = Library.Get("throw");
+        sounds.paintRingPiece.clip = Library.Get("paint");
+        sounds.finishedRing.clip = Library.Get("ring");
+        sounds.passLevel.clip = Library.Get("pass");
+        sounds.gameOver.clip = Library.Get("gameover");
+        sounds.win.clip = Library.Get("win");
     }
 }

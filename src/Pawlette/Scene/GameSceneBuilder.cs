@@ -14,8 +14,8 @@ using CoreScene = Pawlette.Platform.Core.Scene;
 namespace Pawlette.Scene;
 
 /// <summary>
-/// The composition root of the game screen: builds every object, template and layer and wires the references.
-/// The program and the test harness both build the scene here.
+/// The game screen: builds every object, template and layer and wires the references. Every launch builds it
+/// through <see cref="GameLaunch"/>.
 /// </summary>
 public static class GameSceneBuilder
 {

@@ -20,7 +20,7 @@ public sealed class SoundManager : Component
     private const int MAX_SIMULTANEOUS_COPIES = 7;
     private const float CLIP_HOLD_SHARE = 0.7f;
 
-    private static SoundManager? s_instance;
+    internal static SoundManager? s_instance;
 
     public Sound background = new();
     public Sound button = new();
@@ -48,9 +48,8 @@ public sealed class SoundManager : Component
 
     internal PlayingState MusicState => musicState;
 
-    internal static void ResetForTests()
+    internal static void ClearSubscribers()
     {
-        s_instance = null;
         MuteStatusChanged = null;
         MusicStatusChanged = null;
     }

@@ -5,7 +5,7 @@ namespace Pawlette.UI;
 /// <summary>Short amounts: plain below 1000 in the player's number style, then K, M, B, T with up to two decimals.</summary>
 public static class StringHelper
 {
-    private static NumberFormatInfo? m_nfi;
+    internal static NumberFormatInfo? m_nfi;
 
     public static string THOUSAND = "0,.##K";
     public static string MILLION = "0,,.##M";
@@ -51,8 +51,6 @@ public static class StringHelper
 
         return x < 3 ? _small(value, numDecimal) : value.ToString(CultureInfo.InvariantCulture);
     }
-
-    internal static void ResetForTests() => m_nfi = null;
 
     private static string? _suffixFormat(double x) =>
         x >= 12 ? TRILLION : x >= 9 ? BILLION : x >= 6 ? MILLION : x >= 3 ? THOUSAND : null;

@@ -68,7 +68,7 @@ public sealed partial class UIManager
     /// <summary>Opens the store page of the build settings, an https address only, in the desktop's browser.</summary>
     public void RateAppBtn()
     {
-        var address = ServiceHub.IsInstalled ? ServiceHub.Current.Settings.StorePageUrl : null;
+        var address = ServiceHub.Current.Settings.StorePageUrl;
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Warning("[UIManager.RateAppBtn] No store page address is set; there is nothing to open");

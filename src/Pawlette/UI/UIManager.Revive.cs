@@ -98,10 +98,7 @@ public sealed partial class UIManager
         }
     }
 
-    private static bool _canPayReviveInLives(GameManager manager, out int price)
-    {
-        var revive = manager.CurrentNumRevive;
-        price = LifeUtils.GetCostLife(revive - 1);
-        return revive <= GameConstants.MAX_NUM_TRIES_WITH_LIFE && Player.Instance.Life >= price;
-    }
+    // The revive on offer has already been counted.
+    private static bool _canPayReviveInLives(GameManager manager, out int price) =>
+        LifeUtils.CanPayReviveInLives(manager.CurrentNumRevive - 1, Player.Instance.Life, out price);
 }

@@ -21,7 +21,7 @@ public sealed partial class UIManager : Component
 {
     private const float END_OF_ATTEMPT_DELAY = 0.5f;
 
-    private static UIManager? s_instance;
+    internal static UIManager? s_instance;
 
     public event Action<PaidSpinGiftsType>? SignalOnSingleSpinPurchased;
 
@@ -104,8 +104,6 @@ public sealed partial class UIManager : Component
 
     internal Routine? TimebarRoutine => timebarRoutine;
 
-    internal static void ResetForTests() => s_instance = null;
-
     protected internal override void Awake()
     {
         if (s_instance is not null && s_instance != this)
@@ -165,8 +163,7 @@ public sealed partial class UIManager : Component
                 _onRestoreNoAds();
             }
 
-            // Without services installed (bare gameplay runs) nobody signed in with game services.
-            BtnLeaderboardContainer?.SetActive(ServiceHub.IsInstalled && PlayerAuth.Instance.AuthType == (int)AuthTypeEnum.GOOGLE_PLAY);
+            BtnLeaderboardContainer?.SetActive(PlayerAuth.Instance.AuthType == (int)AuthTypeEnum.GOOGLE_PLAY);
             gameplayUI?.SetActive(false);
             reviveUI?.SetActive(false);
             _showKitty();
@@ -210,7 +207,7 @@ public sealed partial class UIManager : Component
     /// <summary>Redraws the displayed cat from the record; the shops call it when the cat or an accessory changes.</summary>
     public void ChangeCatIndex() => SelectedKitty?.Init(Player.Instance);
 
-    /// <summary>The leaderboard is a later issue; the reached level is only logged.</summary>
+    /// <summary>Logs the level reached.</summary>
     public void OnAddScoreToLeaderBorad(int score) =>
         Log.Info($"[UIManager.OnAddScoreToLeaderBorad] Level {score} reached");
 

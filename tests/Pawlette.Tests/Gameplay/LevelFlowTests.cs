@@ -9,6 +9,8 @@ namespace Pawlette.Tests.Gameplay;
 [Collection(SingletonCollection.NAME)]
 public sealed class LevelFlowTests
 {
+    private static readonly string[] MissWords = ["Oh No", "Bad Luck", "Piouf", "Oh My ...", "Next time", "BIP!!!", "training time", "Cheer Up"];
+
     [Fact]
     public void The_scene_starts_at_home_and_play_brings_the_first_ring_and_its_balls()
     {
@@ -97,7 +99,7 @@ public sealed class LevelFlowTests
         Assert.Equal(GameState.GameOver, game.State);
         var player = Player.Instance;
         Assert.Equal((1, 6, 1), (player.NumTries, player.FreeSpinPC, player.LosesInCurrentSession));
-        Assert.Contains(game.Refs.ComboSystem.Text!.Text, new[] { "Oh No", "Bad Luck", "Piouf", "Oh My ...", "Next time", "BIP!!!", "training time", "Cheer Up" });
+        Assert.Contains(game.Refs.ComboSystem.Text!.Text, MissWords);
         game.Step();
         Assert.DoesNotContain(game.Game.BallQueue, b => !b.IsDestroyed);
         Assert.Null(game.Game.PaintCountdown);

@@ -28,17 +28,7 @@ public sealed class ProgressTests
         var testing = new GameAssets
         {
             Levels = TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60).Levels,
-            Tunables = new GameTunables
-            {
-                TestingLevel = 30,
-                RingColors = shipped.Tunables.RingColors,
-                PaintedBallDisableColor = shipped.Tunables.PaintedBallDisableColor,
-                UnpaintedPieceColor = shipped.Tunables.UnpaintedPieceColor,
-                BackgroundBottomColor = shipped.Tunables.BackgroundBottomColor,
-                SavedLevels = [31],
-                Ring = shipped.Tunables.Ring,
-                Camera = shipped.Tunables.Camera,
-            },
+            Tunables = shipped.Tunables with { TestingLevel = 30, SavedLevels = [31] },
         };
         using (var game = new GameHarness(assets: testing, player: p => p.CurrLevel = 3))
         {

@@ -1,22 +1,22 @@
 using System.Text.Json.Nodes;
-using Pawlette.Ads;
 using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Online;
 using Pawlette.Platform.Audio;
 using Pawlette.Platform.Backends.Headless;
-using Pawlette.Platform.Core;
+using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Database;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
 using Pawlette.Tests.Support;
-using Pawlette.UI;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Tests.Harness;
 
 /// <summary>
-/// The real game screen built by the builder, run headless in fixed 1/60 s frames, with a new player's record.
+/// The real game screen launched as the program launches it, without the start screen, run headless in fixed
+/// 1/60 s frames on the scene clock, with a new player's record and the local services over a throwaway folder.
 /// Scenario tests read as a script: <c>PressPlay(); Shoot(Aim.Unpainted); StepSeconds(0.3); Assert…</c>.
 /// </summary>
 public sealed class GameHarness : IDisposable
@@ -24,44 +24,48 @@ public sealed class GameHarness : IDisposable
     public const float Frame = HeadlessBackend.Step;
 
     private static readonly Lazy<GameAssets> ShippedAssets = new(() => GameAssets.Load());
-    private readonly TestHub? hub;
-    private readonly LogCapture? log;
+    private readonly TempFolder folder = new();
 
-    /// <param name="cloud">Sign a player in on the local stand-ins, so writes reach a real cloud record.</param>
+    /// <param name="cloud">Sign a player in on the local stand-ins and load the record, so writes reach a real cloud record.</param>
     public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null)
     {
-        if (cloud)
+        Log = new LogCapture();
+        Launch = GameLaunch.Start(new LaunchPlan
         {
-            hub = new TestHub();
-            UserId = hub.SignInAnonymously();
-            var loaded = false;
-            DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => loaded = true;
-            DatabaseInterface.Instance.LoadPlayer();
-            Pump.Until(hub.MainLoop, () => loaded);
-        }
-        else
-        {
-            TestHub.ResetSingletons();
-            log = new LogCapture();
-            Player.Instance.UpdateFrom(new PlayerDB());
-        }
+            Seed = seed,
+            Assets = assets ?? ShippedAssets.Value,
+            Audio = Audio,
+            StartTime = ServiceLoop.Start,
+            WithStartScreen = false,
+            Services = setup => ServiceHub.CreateLocal(folder.DataFolder, TestHub.Settings(new ServiceBehaviours()), setup.MainLoop, setup.Time, TestHub.AssetsFolder, "tester"),
+            BeforeBuild = hub =>
+            {
+                if (cloud)
+                {
+                    UserId = SignInAndLoad(hub);
+                }
+                else
+                {
+                    Player.Instance.UpdateFrom(new PlayerDB());
+                }
 
-        ResetGameSingletons();
-        player?.Invoke(Player.Instance);
-        Scene = new CoreScene(seed, new MemoryIntSettings());
-        Refs = GameSceneBuilder.Build(Scene, assets ?? ShippedAssets.Value, Audio);
+                player?.Invoke(Player.Instance);
+            },
+        });
         Step();
     }
 
-    public CoreScene Scene { get; }
+    public GameLaunch Launch { get; }
 
-    public GameSceneRefs Refs { get; }
+    public CoreScene Scene => Launch.Scene;
+
+    public GameSceneRefs Refs => Launch.Refs;
 
     public SilentAudioOutput Audio { get; } = new();
 
-    public string? UserId { get; }
+    public string? UserId { get; private set; }
 
-    public LogCapture Log => hub?.Log ?? log!;
+    public LogCapture Log { get; }
 
     public GameManager Game => Refs.GameManager;
 
@@ -69,18 +73,12 @@ public sealed class GameHarness : IDisposable
 
     public static GameAssets Shipped => ShippedAssets.Value;
 
-    public static void ResetGameSingletons()
-    {
-        GameManager.ResetForTests();
-        UIManager.ResetForTests();
-        SoundManager.ResetForTests();
-        AdManager.ResetForTests();
-    }
-
+    /// <summary>Runs frames; before each, the database's worker finishes what it was asked, so answers never wait on a thread.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            Launch.Hub.Settle();
             Scene.Tick(Frame);
         }
     }
@@ -202,21 +200,45 @@ public sealed class GameHarness : IDisposable
     /// <summary>The signed-in player's stored record, read after every write queued so far.</summary>
     public JsonObject CloudRecord()
     {
-        Assert.NotNull(hub);
-        return JsonNode.Parse(hub.Read("users/" + UserId).Value!.GetRawJsonValue()!)!.AsObject();
+        Assert.NotNull(UserId);
+        ServiceResult<DataSnapshot>? read = null;
+        Launch.Hub.Database.GetReference("users/" + UserId).GetValue(r => read = r);
+        Launch.Hub.Settle();
+        Launch.Hub.MainLoop.Drain();
+        Assert.NotNull(read);
+        Assert.True(read.IsSucceeded, read.Error);
+        return JsonNode.Parse(read.Value!.GetRawJsonValue()!)!.AsObject();
     }
 
     public void Dispose()
     {
-        ResetGameSingletons();
-        if (hub is not null)
+        Launch.Dispose();
+        Log.Dispose();
+        folder.Dispose();
+    }
+
+    // Before the scene exists: every stand-in answers at once, so finishing the database's work and draining
+    // the main loop a few times carries the sign-in and the load through.
+    private static string SignInAndLoad(ServiceHub hub)
+    {
+        void Until(Func<bool> done, string what)
         {
-            hub.Dispose();
+            for (var i = 0; i < 20 && !done(); i++)
+            {
+                hub.Settle();
+                hub.MainLoop.Drain();
+            }
+
+            Assert.True(done(), what + " did not finish");
         }
-        else
-        {
-            TestHub.ResetSingletons();
-            log!.Dispose();
-        }
+
+        ServiceResult<CloudUser>? signedIn = null;
+        hub.CloudAuth.SignInAnonymously(r => signedIn = r);
+        Until(() => signedIn != null, "the sign-in");
+        var loaded = false;
+        DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => loaded = true;
+        DatabaseInterface.Instance.LoadPlayer();
+        Until(() => loaded, "the player load");
+        return signedIn!.Value!.UserId;
     }
 }

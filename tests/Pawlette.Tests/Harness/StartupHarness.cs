@@ -16,19 +16,17 @@ namespace Pawlette.Tests.Harness;
 
 /// <summary>
 /// One launch of the game as the program makes it: the local services over a data folder (with a "settings.json"
-/// override of their behaviours), the game screen and the start screen on top, ticked headless in real time
-/// so the services' answers arrive as they would on screen. Several launches over one folder are several harnesses.
+/// override of their behaviours), the game screen and the start screen on top, ticked headless on the scene
+/// clock, so a slow service costs frames and no test waits in real time. Several launches over one folder are
+/// several harnesses.
 /// </summary>
 public sealed class StartupHarness : IDisposable
 {
     private readonly bool ownsFolder;
 
     /// <param name="services">The "services" section of the data folder's settings, e.g. ("gameServices.authenticate", "fail").</param>
-    /// <param name="beforeStart">Runs after the services are installed and before the scene is built (seed files, records).</param>
-    public StartupHarness(TempFolder? folder = null, (string Operation, string Mode)[]? services = null, string localAccount = "tester", Action<StartupHarness>? beforeStart = null)
+    public StartupHarness(TempFolder? folder = null, (string Operation, string Mode)[]? services = null, string localAccount = "tester")
     {
-        TestHub.ResetSingletons();
-        GameHarness.ResetGameSingletons();
         ownsFolder = folder == null;
         Folder = folder ?? new TempFolder();
         Log = new LogCapture();
@@ -41,47 +39,42 @@ public sealed class StartupHarness : IDisposable
 
         Folder.Files.WriteText(AppSettings.OVERRIDE_FILE_NAME, new JsonObject { ["services"] = section }.ToJsonString());
         var settings = AppSettings.Load(Path.Combine(GameAssets.DefaultFolder, "settings.json"), Folder.DataFolder);
-
-        Scene = new CoreScene(7, new MemoryIntSettings());
-        var local = ServiceHub.CreateLocal(Folder.DataFolder, settings, Scene.MainLoop, GameAssets.DefaultFolder, localAccount: localAccount);
-        Texts = new RecordingLocalisation(local.Localisation);
-        Hub = new ServiceHub
+        RecordingLocalisation? texts = null;
+        Launch = GameLaunch.Start(new LaunchPlan
         {
-            MainLoop = local.MainLoop,
-            DataFolder = local.DataFolder,
-            Files = local.Files,
-            CloudAuth = local.CloudAuth,
-            Database = local.Database,
-            GameServices = local.GameServices,
-            Analytics = local.Analytics,
-            Localisation = Texts,
-            Settings = local.Settings,
-            Time = local.Time,
-        };
-        ServiceHub.Install(Hub);
-        beforeStart?.Invoke(this);
-
-        Refs = GameSceneBuilder.Build(Scene, GameHarness.Shipped, Audio);
-        Login = StartScreen.Build(Scene, Refs);
+            Seed = 7,
+            Assets = GameHarness.Shipped,
+            Audio = Audio,
+            StartTime = ServiceLoop.Start,
+            Services = setup =>
+            {
+                var local = ServiceHub.CreateLocal(Folder.DataFolder, settings, setup.MainLoop, setup.Time, GameAssets.DefaultFolder, localAccount);
+                texts = new RecordingLocalisation(local.Localisation);
+                return local with { Localisation = texts };
+            },
+        });
+        Texts = texts!;
     }
+
+    public GameLaunch Launch { get; }
+
+    public CoreScene Scene => Launch.Scene;
+
+    public ServiceHub Hub => Launch.Hub;
+
+    public GameSceneRefs Refs => Launch.Refs;
+
+    public LoginUIController Login => Launch.Login!;
 
     public TempFolder Folder { get; }
 
     public LogCapture Log { get; }
-
-    public CoreScene Scene { get; }
-
-    public ServiceHub Hub { get; }
 
     public ServiceBehaviours Services => Hub.Settings.Services;
 
     public RecordingLocalisation Texts { get; }
 
     public SilentAudioOutput Audio { get; } = new();
-
-    public GameSceneRefs Refs { get; }
-
-    public LoginUIController Login { get; }
 
     public Label Status => Refs.UIManager.TxtInfo!;
 
@@ -97,21 +90,23 @@ public sealed class StartupHarness : IDisposable
     /// <summary>What the localisation gives for a key (the key itself when it has no text), without recording it.</summary>
     public string Text(string key) => Texts.Inner.GetText(key);
 
+    /// <summary>Runs frames; before each, the database's worker finishes what it was asked, so answers never wait on a thread.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            Launch.Hub.Settle();
             Scene.Tick(HeadlessBackend.Step);
         }
     }
 
-    /// <summary>Ticks frames, paced in real time, until <paramref name="done"/> holds; fails with the log tail after <paramref name="seconds"/>.</summary>
+    /// <summary>Runs frames until <paramref name="done"/> holds; fails with the log tail after <paramref name="seconds"/> of game time.</summary>
     public void RunUntil(Func<bool> done, string what, double seconds = 10)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
+        var frames = (int)(seconds / HeadlessBackend.Step);
+        for (var i = 0; !done(); i++)
         {
-            if (DateTime.UtcNow > deadline)
+            if (i >= frames)
             {
                 var lines = Log.Lines;
                 var tail = string.Join("\n", lines.Skip(Math.Max(0, lines.Count - 10)).Select(l => $"{l.Level}: {l.Message}"));
@@ -119,20 +114,14 @@ public sealed class StartupHarness : IDisposable
             }
 
             Step();
-            Thread.Sleep(1);
         }
     }
 
-    /// <summary>Ticks for a while of real time, to see that nothing more happens.</summary>
-    public void RunFor(double seconds)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < end)
-        {
-            Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Runs for a while of game time, to see that nothing more happens.</summary>
+    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / HeadlessBackend.Step));
+
+    /// <summary>Seconds of game time since the launch.</summary>
+    public double Seconds => Scene.Clock.Time;
 
     public void RunUntilPlaying() => RunUntil(() => GameActive && DatabaseInterface.Instance.IsFullyInstanciate, "the start of the game");
 
@@ -160,16 +149,13 @@ public sealed class StartupHarness : IDisposable
         ServiceResult? written = null;
         hub.Database.DatabaseUrl = BuildSettings.DatabaseUrl;
         hub.Database.GetReference("users/" + id).SetRawJsonValue(json, r => written = r);
-        Pump.Until(hub.MainLoop, () => written != null);
+        hub.Loop.Until(() => written != null);
         Assert.True(written!.IsSucceeded, written.Error);
     }
 
     public void Dispose()
     {
-        Database.Dispose();
-        (Hub.Analytics as IDisposable)?.Dispose();
-        GameHarness.ResetGameSingletons();
-        TestHub.ResetSingletons();
+        Launch.Dispose();
         Log.Dispose();
         if (ownsFolder)
         {

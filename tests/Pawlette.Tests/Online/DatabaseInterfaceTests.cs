@@ -2,6 +2,7 @@ using Pawlette.Online;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
 using Pawlette.Profile;
+using Pawlette.Scene;
 using Pawlette.Tests.Support;
 
 namespace Pawlette.Tests.Online;
@@ -19,7 +20,7 @@ public sealed class DatabaseInterfaceTests
         Assert.Equal("-1", DatabaseInterface.Instance.UserID);
 
         DatabaseInterface.Instance.LoadPlayer();
-        Pump.Until(hub.MainLoop, () => loaded.Count > 0);
+        hub.Loop.Until(() => loaded.Count > 0);
 
         Assert.Equal([true], loaded);
         Assert.True(DatabaseInterface.Instance.IsFullyInstanciate);
@@ -40,9 +41,9 @@ public sealed class DatabaseInterfaceTests
         DatabaseInterface.Instance.SignalOnPlayerLoaded += loaded.Add;
 
         DatabaseInterface.Instance.LoadPlayer();
-        Pump.Until(hub.MainLoop, () => loaded.Count > 0);
+        hub.Loop.Until(() => loaded.Count > 0);
         DatabaseInterface.Instance.LoadPlayer();
-        Pump.For(hub.MainLoop, 0.1);
+        hub.Loop.For(0.1);
 
         Assert.Equal([false], loaded);
         var player = Player.Instance;
@@ -63,8 +64,8 @@ public sealed class DatabaseInterfaceTests
         DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => signals++;
 
         DatabaseInterface.Instance.LoadPlayer();
-        Pump.Until(hub.MainLoop, () => hub.Log.Count(LogLevel.Error, "[DatabaseInterface._loadPlayer] Impossible to load players...") == 1);
-        Pump.For(hub.MainLoop, 0.1);
+        hub.Loop.Until(() => hub.Log.Count(LogLevel.Error, "[DatabaseInterface._loadPlayer] Impossible to load players...") == 1);
+        hub.Loop.For(0.1);
 
         Assert.Equal(0, signals);
         Assert.False(DatabaseInterface.Instance.IsFullyInstanciate);
@@ -83,7 +84,7 @@ public sealed class DatabaseInterfaceTests
         DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => signals++;
 
         DatabaseInterface.Instance.LoadPlayer();
-        Pump.Until(hub.MainLoop, () => hub.Log.Count(LogLevel.Error, "Impossible to load players...") == 1);
+        hub.Loop.Until(() => hub.Log.Count(LogLevel.Error, "Impossible to load players...") == 1);
 
         Assert.Equal(0, signals);
         Assert.Equal("7", hub.Read("users/" + userId).Value!.GetRawJsonValue());
@@ -103,7 +104,7 @@ public sealed class DatabaseInterfaceTests
         var loaded = false;
         DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => loaded = true;
         DatabaseInterface.Instance.LoadPlayer();
-        Pump.Until(hub.MainLoop, () => loaded);
+        hub.Loop.Until(() => loaded);
     }
 
     [Fact]
@@ -114,7 +115,7 @@ public sealed class DatabaseInterfaceTests
         var loaded = false;
         DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => loaded = true;
         DatabaseInterface.Instance.LoadPlayer();
-        Pump.Until(hub.MainLoop, () => loaded);
+        hub.Loop.Until(() => loaded);
 
         DatabaseInterface.Instance.UpdatePlayerValue("HasNoAds", true);
         DatabaseInterface.Instance.UpdatePlayerValue("CurrItems", "0,-1,3,-1,-1,-1,-1");
@@ -130,25 +131,24 @@ public sealed class DatabaseInterfaceTests
     [Fact]
     public void Before_a_player_is_connected_updates_are_dropped_with_one_warning()
     {
-        TestHub.ResetSingletons();
-        using var log = new LogCapture();
+        using var hub = new TestHub();
         DatabaseInterface.Instance.UpdatePlayerValue("Gold", 10);
         DatabaseInterface.Instance.UpdatePlayerValue("HasNoAds", true);
         Player.Instance.UpdatePlayerToDb();
 
-        Assert.Equal(1, log.Count(LogLevel.Warning, "[DatabaseInterface.UpdatePlayerValue]"));
-        TestHub.ResetSingletons();
+        Assert.Equal(1, hub.Log.Count(LogLevel.Warning, "[DatabaseInterface.UpdatePlayerValue]"));
     }
 
     // Invitations are write-only to players; read them as a reader allowed under "invite" would.
     private static string? ReadInvite(TestHub hub, string id)
     {
         using var store = new Pawlette.Platform.Services.Database.EmbeddedRealtimeDatabase(
-            hub.Folder.DataFolder, new FixedUserAuth(id), hub.MainLoop, new ServiceBehaviours(),
+            hub.Folder.DataFolder, new FixedUserAuth(id), hub.MainLoop, hub.Loop.Time, new ServiceBehaviours(),
             new Pawlette.Platform.Services.Database.DatabaseAccessRule("invite", "none")) { DatabaseUrl = TestHub.DATABASE_URL };
         ServiceResult<Pawlette.Platform.Services.Database.DataSnapshot>? invite = null;
         store.GetReference("invite/" + id).GetValue(r => invite = r);
-        Pump.Until(hub.MainLoop, () => invite != null);
+        store.Flush();
+        hub.Loop.Until(() => invite != null);
         return invite!.Value?.GetRawJsonValue();
     }
 }

@@ -24,7 +24,7 @@ public sealed class SignInProviderTests
         };
 
         auth.Auth();
-        Pump.Until(hub.MainLoop, () => outcomes.Count > 0);
+        hub.Loop.Until(() => outcomes.Count > 0);
 
         Assert.Equal([true], outcomes);
         Assert.Contains(hub.Log.At(LogLevel.Info), m => m.StartsWith("[AnonymouslyAuth.Auth] User signed in successfully: Guest-", StringComparison.Ordinal));
@@ -41,8 +41,8 @@ public sealed class SignInProviderTests
         auth.SignalHasAuthSucceed += outcomes.Add;
 
         auth.Auth();
-        Pump.Until(hub.MainLoop, () => outcomes.Count > 0);
-        Pump.For(hub.MainLoop, 0.05);
+        hub.Loop.Until(() => outcomes.Count > 0);
+        hub.Loop.For(0.05);
 
         Assert.Equal([false], outcomes);
         Assert.Single(hub.Log.At(LogLevel.Error), m => m.StartsWith("[AnonymouslyAuth.Auth]", StringComparison.Ordinal) && m.Contains(errorText, StringComparison.Ordinal));
@@ -61,7 +61,7 @@ public sealed class SignInProviderTests
             var auth = new GooglePlayAuth();
             auth.SignalHasAuthSucceed += outcomes.Add;
             auth.Auth();
-            Pump.Until(hub.MainLoop, () => outcomes.Count > 0);
+            hub.Loop.Until(() => outcomes.Count > 0);
             Assert.Equal([true], outcomes);
             Assert.Equal((int)AuthTypeEnum.GOOGLE_PLAY, PlayerAuth.Instance.AuthType);
             Assert.Equal("alice", hub.Hub.CloudAuth.CurrentUser!.DisplayName);
@@ -85,8 +85,8 @@ public sealed class SignInProviderTests
         auth.SignalHasAuthSucceed += outcomes.Add;
 
         auth.Auth();
-        Pump.Until(hub.MainLoop, () => outcomes.Count > 0);
-        Pump.For(hub.MainLoop, 0.05);
+        hub.Loop.Until(() => outcomes.Count > 0);
+        hub.Loop.For(0.05);
 
         Assert.Equal([false], outcomes);
         Assert.Equal(errorLines, hub.Log.Count(LogLevel.Error, "[GooglePlayAuth.Auth]"));
@@ -101,12 +101,11 @@ public sealed class SignInProviderTests
         var outcomes = new List<bool>();
         var auth = new AnonymouslyAuth();
         auth.SignalHasAuthSucceed += outcomes.Add;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
 
         auth.Auth();
-        Pump.Until(hub.MainLoop, () => outcomes.Count > 0);
+        hub.Loop.Until(() => outcomes.Count > 0);
 
-        Assert.True(watch.ElapsedMilliseconds >= 230, $"answered after {watch.ElapsedMilliseconds} ms");
+        Assert.InRange(hub.Loop.Seconds, 0.25, 0.27);
         Assert.Equal([true], outcomes);
     }
 }

@@ -40,6 +40,29 @@ public sealed class StartupFlowTests
     }
 
     [Theory]
+    [InlineData(ServiceOperations.DATABASE_READ)]
+    [InlineData(ServiceOperations.CLOUD_AUTH_CREDENTIAL)]
+    [InlineData(ServiceOperations.GAME_SERVICES_AUTHENTICATE)]
+    public void A_slow_service_holds_the_start_for_its_delay_in_game_time(string operation)
+    {
+        double quick;
+        using (var first = new StartupHarness())
+        {
+            first.RunUntilPlaying();
+            quick = first.Seconds;
+        }
+
+        using var slow = new StartupHarness(services: [(operation, "slow")]);
+
+        slow.RunFor(ServiceBehaviour.DefaultSlowDelay.TotalSeconds - 0.1);
+        Assert.False(DatabaseInterface.Instance.IsFullyInstanciate);
+        slow.RunUntilPlaying();
+
+        Assert.InRange(slow.Seconds - quick, ServiceBehaviour.DefaultSlowDelay.TotalSeconds - 0.05, ServiceBehaviour.DefaultSlowDelay.TotalSeconds + 0.1);
+        Assert.Equal([TRY_GAME, LOAD, NEW_PLAYER], slow.LoginKeys);
+    }
+
+    [Theory]
     [InlineData("fail")]
     [InlineData("cancel")]
     public void First_launch_without_game_services_falls_back_to_a_guest(string mode)

@@ -1,6 +1,7 @@
 using Pawlette.Online;
 using Pawlette.Platform.Core;
 using Pawlette.Profile;
+using Pawlette.Scene;
 using Pawlette.Tests.Support;
 
 namespace Pawlette.Tests.Profile;
@@ -143,8 +144,8 @@ public sealed class PlayerTests
     [Fact]
     public void Instance_is_created_once()
     {
-        TestHub.ResetSingletons();
+        ProcessState.Reset();
         Assert.Same(Player.Instance, Player.Instance);
-        TestHub.ResetSingletons();
+        ProcessState.Reset();
     }
 }

@@ -25,7 +25,7 @@ internal sealed class ShopFixture : IDisposable
         var loaded = false;
         DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => loaded = true;
         DatabaseInterface.Instance.LoadPlayer();
-        Pump.Until(Hub.MainLoop, () => loaded);
+        Hub.Loop.Until(() => loaded);
         player?.Invoke(Player.Instance);
         Analytics.Init();
         Scene = new Scene(seed);

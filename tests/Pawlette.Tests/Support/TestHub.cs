@@ -2,13 +2,13 @@ using Pawlette.Online;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
 using Pawlette.Platform.Services.Database;
-using Pawlette.Profile;
+using Pawlette.Scene;
 
 namespace Pawlette.Tests.Support;
 
 /// <summary>
-/// The local stand-ins over a temporary data folder, installed as the game's services, with every singleton
-/// reset before and after. Behaviours are configured per case.
+/// The local stand-ins over a temporary data folder on a <see cref="ServiceLoop"/>, installed as the game's
+/// services, with the process-wide state cleared before and after. Behaviours are configured per case.
 /// </summary>
 public sealed class TestHub : IDisposable
 {
@@ -18,28 +18,31 @@ public sealed class TestHub : IDisposable
 
     public TestHub(ServiceBehaviours? behaviours = null, TempFolder? sharedFolder = null, string localAccount = "tester")
     {
-        ResetSingletons();
+        ProcessState.Reset();
         folder = sharedFolder ?? new TempFolder();
         OwnsFolder = sharedFolder == null;
         Log = new LogCapture();
         Behaviours = behaviours ?? new ServiceBehaviours();
-        var settings = new AppSettings
-        {
-            DatabaseUrl = DATABASE_URL,
-            LeaderboardId = "LBpawletteLevel001",
-            AdGameId = "3417520",
-            StorePageUrl = "https://pawlette.games/store",
-            Services = Behaviours,
-        };
-        Hub = ServiceHub.CreateLocal(folder.DataFolder, settings, MainLoop, AssetsFolder, Time, localAccount);
+        Hub = ServiceHub.CreateLocal(folder.DataFolder, Settings(Behaviours), Loop.MainLoop, Loop.Time, AssetsFolder, localAccount);
         ServiceHub.Install(Hub);
+        Loop.Settle(Database.Flush);
     }
 
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
 
-    public MainLoopQueue MainLoop { get; } = new();
+    /// <summary>Build settings for tests: their own database address, the given behaviours.</summary>
+    public static AppSettings Settings(ServiceBehaviours behaviours) => new()
+    {
+        DatabaseUrl = DATABASE_URL,
+        LeaderboardId = "LBpawletteLevel001",
+        AdGameId = "3417520",
+        StorePageUrl = "https://pawlette.games/store",
+        Services = behaviours,
+    };
 
-    public FixedTime Time { get; } = new(new DateTimeOffset(2025, 3, 14, 9, 26, 53, TimeSpan.Zero));
+    public ServiceLoop Loop { get; } = new();
+
+    public MainLoopQueue MainLoop => Loop.MainLoop;
 
     public ServiceBehaviours Behaviours { get; }
 
@@ -53,22 +56,12 @@ public sealed class TestHub : IDisposable
 
     public EmbeddedRealtimeDatabase Database => (EmbeddedRealtimeDatabase)Hub.Database;
 
-    public static void ResetSingletons()
-    {
-        ServiceHub.ResetForTests();
-        Player.ResetForTests();
-        PlayerAuth.ResetForTests();
-        PlayerData.ResetForTests();
-        DatabaseInterface.ResetForTests();
-        Analytics.ResetForTests();
-    }
-
     /// <summary>Signs in anonymously and waits for the answer; returns the user id.</summary>
     public string SignInAnonymously()
     {
         ServiceResult<CloudUser>? result = null;
         Hub.CloudAuth.SignInAnonymously(r => result = r);
-        Pump.Until(MainLoop, () => result != null);
+        Loop.Until(() => result != null);
         return result!.Value!.UserId;
     }
 
@@ -77,15 +70,14 @@ public sealed class TestHub : IDisposable
     {
         ServiceResult<DataSnapshot>? result = null;
         Hub.Database.GetReference(path).GetValue(r => result = r);
-        Pump.Until(MainLoop, () => result != null);
+        Loop.Until(() => result != null);
         return result!;
     }
 
     public void Dispose()
     {
-        Database.Dispose();
-        (Hub.Analytics as IDisposable)?.Dispose();
-        ResetSingletons();
+        Hub.Shutdown();
+        ProcessState.Reset();
         Log.Dispose();
         if (OwnsFolder)
         {

@@ -1,3 +1,4 @@
+using Pawlette.Scene;
 using System.Globalization;
 using Pawlette.Profile;
 using Pawlette.Tests.Support;
@@ -44,13 +45,13 @@ public sealed class StringHelperTests
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo(name);
-            StringHelper.ResetForTests();
+            ProcessState.Reset();
             check();
         }
         finally
         {
             CultureInfo.CurrentCulture = previous;
-            StringHelper.ResetForTests();
+            ProcessState.Reset();
         }
     }
 }

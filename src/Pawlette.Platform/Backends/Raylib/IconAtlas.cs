@@ -1,14 +1,16 @@
 using System.Numerics;
+using Pawlette.Platform.Graphics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = Pawlette.Platform.Graphics.Color;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
 
 namespace Pawlette.Platform.Backends.Raylib;
 
 /// <summary>
-/// The game's icons, drawn in code at four times their size (raylib's image drawing does not smooth edges),
-/// scaled down into one mipmapped atlas texture. Names: gold, life, spin, pause, play, paw, cat, circle, star, close.
+/// The registered icons, painted at four times their size (raylib's image drawing does not smooth edges) and
+/// scaled down into one mipmapped atlas texture.
 /// </summary>
 internal sealed class IconAtlas : IDisposable
 {
@@ -17,42 +19,26 @@ internal sealed class IconAtlas : IDisposable
     private const int Big = IconSize * 4;
     private const int Columns = 5;
 
-    /// <summary>The icons that rich text's &lt;sprite index=N&gt; names, by N.</summary>
-    private static readonly string[] SpriteIndexNames = ["spin", "gold", "life"];
-
-    private static readonly (string Name, Action<IconPainter> Paint)[] Icons =
-    [
-        ("gold", IconShapes.Gold),
-        ("life", IconShapes.Life),
-        ("spin", IconShapes.Spin),
-        ("pause", IconShapes.Pause),
-        ("play", IconShapes.Play),
-        ("paw", IconShapes.Paw),
-        ("cat", IconShapes.Cat),
-        ("cat-plain", IconShapes.CatPlain),
-        ("gear", IconShapes.Gear),
-        ("hat", IconShapes.Hat),
-        ("circle", IconShapes.SoftCircle),
-        ("star", IconShapes.Star),
-        ("close", IconShapes.Close),
-    ];
-
     private readonly Dictionary<string, Rectangle> sources = new(StringComparer.Ordinal);
     private readonly Rectangle[] indexed;
 
-    public IconAtlas()
+    /// <param name="cacheFolder">Where the drawn atlas is kept between launches; null draws it every time.</param>
+    public IconAtlas(IconSet set, string? cacheFolder = null)
     {
-        var rows = (Icons.Length + Columns - 1) / Columns;
-        var atlas = GenImageColor(Columns * Cell, rows * Cell, new RlColor(255, 255, 255, 0));
-        for (var i = 0; i < Icons.Length; i++)
+        var icons = set.Icons;
+        var rows = (icons.Count + Columns - 1) / Columns;
+        for (var i = 0; i < icons.Count; i++)
         {
-            var icon = GenImageColor(Big, Big, new RlColor(255, 255, 255, 0));
-            Icons[i].Paint(new IconPainter(icon, Big));
-            ImageResize(ref icon, IconSize, IconSize);
-            var at = new Rectangle(((i % Columns) * Cell) + 4, ((i / Columns) * Cell) + 4, IconSize, IconSize);
-            ImageDraw(ref atlas, icon, new Rectangle(0, 0, IconSize, IconSize), at, RlColor.White);
-            UnloadImage(icon);
-            sources[Icons[i].Name] = at;
+            sources[icons[i].Name] = Place(i);
+        }
+
+        // Drawing the icons large on the CPU is the slow part of opening the window; it is done once per build.
+        var cacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, $"icons-{BuildStamp(set)}.png");
+        var atlas = LoadCached(cacheFile, Columns * Cell, rows * Cell);
+        if (atlas.Width == 0)
+        {
+            atlas = Draw(set, rows);
+            Save(atlas, cacheFile);
         }
 
         Texture = LoadTextureFromImage(atlas);
@@ -61,14 +47,95 @@ internal sealed class IconAtlas : IDisposable
         GenTextureMipmaps(ref texture);
         Texture = texture;
         SetTextureFilter(Texture, TextureFilter.Trilinear);
-        indexed = new Rectangle[SpriteIndexNames.Length];
-        for (var i = 0; i < SpriteIndexNames.Length; i++)
+        indexed = new Rectangle[set.SpriteIndex.Count];
+        for (var i = 0; i < indexed.Length; i++)
         {
-            indexed[i] = sources[SpriteIndexNames[i]];
+            indexed[i] = sources[set.SpriteIndex[i]];
         }
     }
 
     public Texture2D Texture { get; private set; }
+
+    /// <summary>Changes with every build of the code that paints the icons, and with their list, so a new version redraws them.</summary>
+    internal static string BuildStamp(IconSet set)
+    {
+        var hash = new HashCode();
+        foreach (var icon in set.Icons)
+        {
+            hash.Add(icon.Name, StringComparer.Ordinal);
+            hash.Add(icon.Paint.Method.Module.ModuleVersionId);
+        }
+
+        return hash.ToHashCode().ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static Rectangle Place(int i) => new(((i % Columns) * Cell) + 4, ((i / Columns) * Cell) + 4, IconSize, IconSize);
+
+    private static RlImage Draw(IconSet set, int rows)
+    {
+        var icons = set.Icons;
+        var atlas = GenImageColor(Columns * Cell, rows * Cell, new RlColor(255, 255, 255, 0));
+        for (var i = 0; i < icons.Count; i++)
+        {
+            var icon = GenImageColor(Big, Big, new RlColor(255, 255, 255, 0));
+            icons[i].Paint(new IconPainter(icon, Big));
+            ImageResize(ref icon, IconSize, IconSize);
+            ImageDraw(ref atlas, icon, new Rectangle(0, 0, IconSize, IconSize), Place(i), RlColor.White);
+            UnloadImage(icon);
+        }
+
+        return atlas;
+    }
+
+    private static RlImage LoadCached(string? file, int width, int height)
+    {
+        if (file is null || !File.Exists(file))
+        {
+            return default;
+        }
+
+        var image = LoadImage(file);
+        if (image.Width == width && image.Height == height)
+        {
+            return image;
+        }
+
+        // Damaged or of another layout: draw afresh and overwrite it.
+        Core.Log.Warning($"[IconAtlas.LoadCached] {file} is not a usable icon atlas; drawing the icons again");
+        if (image.Width != 0)
+        {
+            UnloadImage(image);
+        }
+
+        return default;
+    }
+
+    private static void Save(RlImage atlas, string? file)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var folder = Path.GetDirectoryName(file)!;
+            Directory.CreateDirectory(folder);
+            foreach (var old in Directory.EnumerateFiles(folder, "icons-*.png"))
+            {
+                File.Delete(old);
+            }
+
+            if (!ExportImage(atlas, file))
+            {
+                Core.Log.Warning($"[IconAtlas.Save] could not keep the icon atlas at {file}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Core.Log.Warning($"[IconAtlas.Save] could not keep the icon atlas at {file}: {e.Message}");
+        }
+    }
 
     public bool TryGet(string name, out Rectangle source) => sources.TryGetValue(name, out source);
 
@@ -89,50 +156,37 @@ internal sealed class IconAtlas : IDisposable
 
     public void Dispose() => UnloadTexture(Texture);
 
-    /// <summary>Draws into one large icon image in coordinates of a 512 px square.</summary>
-    internal readonly struct IconPainter(RlImage image, int size)
+    /// <summary>Draws into one large icon image.</summary>
+    private readonly struct IconPainter(RlImage image, int size) : IIconCanvas
     {
         private readonly RlImage image = image;
 
         public int Size { get; } = size;
 
-        public void Circle(float x, float y, float r, RlColor c)
+        public void Circle(float x, float y, float r, Color color)
         {
             var img = image;
-            ImageDrawCircleV(ref img, new Vector2(x, y), (int)r, c);
+            ImageDrawCircleV(ref img, new Vector2(x, y), (int)r, color.ToRaylib());
         }
 
-        public void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
         {
             var img = image;
             // Both windings, since raylib fills only one.
-            ImageDrawTriangle(ref img, a, b, c, color);
-            ImageDrawTriangle(ref img, a, c, b, color);
+            ImageDrawTriangle(ref img, a, b, c, color.ToRaylib());
+            ImageDrawTriangle(ref img, a, c, b, color.ToRaylib());
         }
 
-        public void Rect(float x, float y, float w, float h, RlColor c)
+        public void Rect(float x, float y, float w, float h, Color color)
         {
             var img = image;
-            ImageDrawRectangleRec(ref img, new Rectangle(x, y, w, h), c);
+            ImageDrawRectangleRec(ref img, new Rectangle(x, y, w, h), color.ToRaylib());
         }
 
-        public void Line(Vector2 a, Vector2 b, float thick, RlColor c)
+        public void Line(Vector2 a, Vector2 b, float thick, Color color)
         {
             var img = image;
-            ImageDrawLineEx(ref img, a, b, (int)thick, c);
-        }
-
-        /// <summary>A pie slice of a disc, as a fan of thin triangles; angles in degrees clockwise from the top.</summary>
-        public void Sector(float x, float y, float r, float fromDeg, float toDeg, RlColor c)
-        {
-            const int Steps = 12;
-            for (var i = 0; i < Steps; i++)
-            {
-                var a0 = (fromDeg + ((toDeg - fromDeg) * i / Steps)) * MathF.PI / 180f;
-                var a1 = (fromDeg + ((toDeg - fromDeg) * (i + 1) / Steps)) * MathF.PI / 180f;
-                Triangle(new Vector2(x, y), new Vector2(x + (MathF.Sin(a0) * r), y - (MathF.Cos(a0) * r)),
-                    new Vector2(x + (MathF.Sin(a1) * r), y - (MathF.Cos(a1) * r)), c);
-            }
+            ImageDrawLineEx(ref img, a, b, (int)thick, color.ToRaylib());
         }
     }
 }

@@ -49,10 +49,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    public void PlayMusic(AudioClip clip, bool loop)
+    public void PlayMusic(AudioClip clip, bool looping)
     {
         music = clip;
-        musicLoop = loop;
+        musicLoop = looping;
         musicCursor = 0;
         musicPlaying = true;
         if (!IsReady || clip.Samples.Length == 0)

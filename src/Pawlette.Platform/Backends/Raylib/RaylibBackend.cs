@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Pawlette.Platform.Audio;
 using Pawlette.Platform.Core;
@@ -9,48 +10,50 @@ using RlColor = Raylib_cs.Color;
 namespace Pawlette.Platform.Backends.Raylib;
 
 /// <summary>
-/// A resizable desktop window. Each frame is composed into a render texture of the portrait canvas's shape
-/// (at twice the resolution with <see cref="RaylibBackendOptions.Msaa"/>) and letterboxed into the window;
-/// F11 toggles borderless fullscreen. One instance per process: raylib has one window.
+/// A resizable desktop window. Each frame is composed straight into the window at its own resolution, inside
+/// the letterbox of the portrait canvas; F11 toggles borderless fullscreen. The game paces the frames itself
+/// and reads the input while it waits. One instance per process: raylib has one window.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
     private static readonly RlColor BarColor = new(24, 20, 36, 255);
-    private static readonly RlColor ClearColor = new(120, 150, 210, 255);
 
     private readonly IAudioOutput audio;
     private readonly IconAtlas icons;
     private readonly TextRenderer text;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
-    private readonly int supersample;
-    private RenderTexture2D target;
+    private readonly WindowInput input = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly bool uncapped;
     private Letterbox box;
-    private int targetFps = -1;
-    private bool wasFocused = true;
-    private bool wasTouching;
-    private bool hasFrame;
+    private Scene? lastScene;
+    private double lastBegin = double.NaN;
+    private double nextDue;
+    private bool shown;
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow;
+        // Without a display the native window layer fails in a way that takes the process down; say so instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
+        }
+
+        AntiAliasing = options.AntiAliasing ?? GraphicsProbe.HasHardwareRenderer();
+        // Hidden until the first frame is drawn, so the player never sees an empty window.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (options.Msaa)
+        if (AntiAliasing)
         {
             flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        // Without a display the native window layer fails in a way that takes the process down; say so instead.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
         }
 
         SetConfigFlags(flags);
@@ -60,122 +63,128 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
         }
 
-        // Escape pauses the game; only the window's close button quits.
+        // Escape pauses the game; only the window's close button quits. The game paces itself.
         SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(0);
         SetWindowMinSize(180, 320);
-        supersample = options.Msaa ? 2 : 1;
-        icons = new IconAtlas();
+        uncapped = options.Uncapped;
+        icons = new IconAtlas(options.Icons, options.CacheFolder);
         text = new TextRenderer(options.FontPath, options.FontRasterSize, icons);
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);
         audio = options.Audio ? new RaylibAudioOutput() : new SilentAudioOutput();
-        Log.Info($"[RaylibBackend.RaylibBackend] window {options.WindowWidth}x{options.WindowHeight}, supersampling x{supersample}");
+        Log.Info($"[RaylibBackend.RaylibBackend] window {options.WindowWidth}x{options.WindowHeight}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
     }
 
     public bool ShouldClose => WindowShouldClose();
 
     public IAudioOutput Audio => audio;
 
-    /// <summary>Size in pixels of the frame as composed (before it is letterboxed into the window).</summary>
-    public Vector2 FrameSize => new(target.Texture.Width, target.Texture.Height);
+    /// <summary>Whether the window was made with multisampling.</summary>
+    public bool AntiAliasing { get; }
 
-    /// <summary>Runs before the scene's frame: reads the input raylib polled at the end of the last frame.</summary>
+    /// <summary>Size in pixels of the frame as composed: the letterboxed canvas at the window's resolution.</summary>
+    public Vector2 FrameSize => new(box.Width, box.Height);
+
+    /// <summary>
+    /// Runs before the scene's frame: waits until the frame is due (reading input all the while), then fills
+    /// the scene's input and returns the frame's length in seconds.
+    /// </summary>
     public float BeginFrame(Scene scene)
     {
-        if (IsKeyPressed(KeyboardKey.F11))
+        box = Fit();
+        input.Collect(box);
+        var fps = scene.Clock.TargetFrameRate;
+        var capped = !uncapped && fps > 0;
+        if (capped)
+        {
+            WaitUntil(nextDue);
+        }
+
+        var now = clock.Elapsed.TotalSeconds;
+        var dt = double.IsNaN(lastBegin) ? 1.0 / 60.0 : now - lastBegin;
+        lastBegin = now;
+        if (capped)
+        {
+            // Hold the rhythm; after a stall (a dragged window) start afresh rather than rush to catch up.
+            var period = 1.0 / fps;
+            nextDue = now - nextDue > period ? now + period : nextDue + period;
+        }
+
+        if (input.TakeFullscreenToggle())
         {
             ToggleBorderlessWindowed();
+            box = Fit();
         }
 
-        box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight(), Canvas.DefaultWidth, Canvas.DefaultHeight);
-        ReadInput(scene.Input);
-        if (scene.Clock.TargetFrameRate != targetFps)
-        {
-            targetFps = scene.Clock.TargetFrameRate;
-            SetTargetFPS(targetFps);
-        }
-
+        input.Fill(scene.Input);
         audio.Pump();
-        return Math.Clamp(GetFrameTime(), 0f, 0.1f);
+        return (float)Math.Clamp(dt, 0.0, 0.1);
     }
 
-    private void ReadInput(InputState input)
+    // Sleeps in steps of about a millisecond and polls the window between them: raylib reads the mouse only
+    // when polled, and a click shorter than a frame would otherwise fall between two polls.
+    private void WaitUntil(double due)
     {
-        var touching = GetTouchPointCount() > 0;
-        // Desktop raylib counts mouse buttons as touches too; only the left one is a tap.
-        var touchDown = touching && !wasTouching && !IsMouseButtonDown(MouseButton.Right) && !IsMouseButtonDown(MouseButton.Middle);
-        wasTouching = touching;
-        if (IsMouseButtonPressed(MouseButton.Left) || touchDown)
+        var now = clock.Elapsed.TotalSeconds;
+        while (due - now > 0.0)
         {
-            // Mouse positions are in screen units; on a scaled display the render size differs.
-            var point = touchDown ? GetTouchPosition(0) : GetMousePosition();
-            var toRender = new Vector2(GetRenderWidth() / (float)Math.Max(1, GetScreenWidth()), GetRenderHeight() / (float)Math.Max(1, GetScreenHeight()));
-            input.PointerDown = true;
-            input.PointerPosition = box.ToCanvas(point * toRender, Canvas.DefaultWidth, Canvas.DefaultHeight);
-        }
-        ReadKeys(input);
-
-        var focused = IsWindowFocused();
-        if (wasFocused && !focused)
-        {
-            input.FocusLost = true;
-        }
-
-        wasFocused = focused;
-    }
-
-    // The key queue keeps every press between two polls; IsKeyPressed can miss short ones.
-    private static void ReadKeys(InputState input)
-    {
-        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
-        {
-            switch (key)
+            if (due - now > 0.0015)
             {
-                case KeyboardKey.Space when !input.PointerDown:
-                    input.PointerDown = true;
-                    input.PointerPosition = null;
-                    break;
-                case KeyboardKey.Escape:
-                    input.PausePressed = true;
-                    break;
-                case KeyboardKey.Enter:
-                case KeyboardKey.KpEnter:
-                    input.ConfirmPressed = true;
-                    break;
-                case KeyboardKey.Left:
-                    input.NavigateX = -1;
-                    break;
-                case KeyboardKey.Right:
-                    input.NavigateX = 1;
-                    break;
-                case KeyboardKey.Up:
-                    input.NavigateY = -1;
-                    break;
-                case KeyboardKey.Down:
-                    input.NavigateY = 1;
-                    break;
+                Thread.Sleep(1);
             }
+            else
+            {
+                Thread.Yield();
+            }
+
+            PollInputEvents();
+            input.Collect(box);
+            now = clock.Elapsed.TotalSeconds;
         }
     }
 
-    /// <summary>Runs after the scene's frame: composes the 3D pass and the UI, then shows them letterboxed.</summary>
+    /// <summary>Runs after the scene's frame: draws the 3D pass and the UI into the window and shows them.</summary>
     public void Render(Scene scene)
     {
-        EnsureTarget();
-        BeginTextureMode(target);
-        ClearBackground(ClearColor);
-        BeginFrameBlend();
-        world.Draw(scene);
-        ui.Draw(scene, target.Texture.Width, target.Texture.Height);
-        EndBlendMode();
-        EndTextureMode();
-        hasFrame = true;
+        lastScene = scene;
+        box = Fit();
+        if (!shown)
+        {
+            // The first frame is drawn while hidden (uploads and first draws are slow), then drawn again shown.
+            Present(scene);
+            ClearWindowState(ConfigFlags.HiddenWindow);
+            shown = true;
+        }
 
+        Present(scene);
+    }
+
+    private void Present(Scene scene)
+    {
         BeginDrawing();
-        ClearBackground(BarColor);
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        DrawTexturePro(target.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
+        Compose(scene);
         EndDrawing();
+        input.Collect(box);
+    }
+
+    private void Compose(Scene scene)
+    {
+        ClearBackground(BarColor);
+        if (box.Width < 1f || box.Height < 1f)
+        {
+            return;
+        }
+
+        BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        BeginFrameBlend();
+        world.Draw(scene, box, GetRenderHeight());
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.X, box.Y, 0f);
+        ui.Draw(scene, box.Width, box.Height);
+        Rlgl.PopMatrix();
+        EndBlendMode();
+        EndScissorMode();
     }
 
     // Plain alpha blending would also blend the frame's own alpha, leaving see-through holes wherever something
@@ -190,34 +199,12 @@ public sealed class RaylibBackend : IBackend
         BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void EnsureTarget()
-    {
-        if (box.Width <= 0f)
-        {
-            box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight(), Canvas.DefaultWidth, Canvas.DefaultHeight);
-        }
+    private static Letterbox Fit() => Letterbox.Fit(GetRenderWidth(), GetRenderHeight(), Canvas.DefaultWidth, Canvas.DefaultHeight);
 
-        var w = Math.Max(1, (int)box.Width * supersample);
-        var h = Math.Max(1, (int)box.Height * supersample);
-        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h)
-        {
-            return;
-        }
-
-        if (target.Id != 0)
-        {
-            UnloadRenderTexture(target);
-        }
-
-        target = LoadRenderTexture(w, h);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasFrame = false;
-    }
-
-    /// <summary>Saves the last composed frame, at the size the player saw it, as a PNG.</summary>
+    /// <summary>Saves the last frame, as the player saw it inside the letterbox, as a PNG.</summary>
     public bool SaveScreenshot(string path)
     {
-        if (!hasFrame)
+        if (lastScene is null || box.Width < 1f || box.Height < 1f)
         {
             Log.Warning($"[RaylibBackend.SaveScreenshot] no frame drawn yet; no screenshot at {path}");
             return false;
@@ -229,14 +216,14 @@ public sealed class RaylibBackend : IBackend
             Directory.CreateDirectory(folder);
         }
 
-        var image = LoadImageFromTexture(target.Texture);
-        ImageFlipVertical(ref image);
+        // Drawing changes no state, so the last frame is drawn again and read back before it is shown.
+        BeginDrawing();
+        Compose(lastScene);
+        var image = LoadImageFromScreen();
+        EndDrawing();
+        var scale = image.Width / (float)Math.Max(1, GetRenderWidth());
+        ImageCrop(ref image, new Rectangle(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale));
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        if (supersample > 1)
-        {
-            ImageResize(ref image, image.Width / supersample, image.Height / supersample);
-        }
-
         var ok = ExportImage(image, path);
         UnloadImage(image);
         if (!ok)
@@ -253,11 +240,7 @@ public sealed class RaylibBackend : IBackend
         world.Dispose();
         text.Dispose();
         icons.Dispose();
-        if (target.Id != 0)
-        {
-            UnloadRenderTexture(target);
-        }
-
+        input.Dispose();
         CloseWindow();
     }
 }

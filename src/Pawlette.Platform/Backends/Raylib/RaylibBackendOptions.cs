@@ -7,18 +7,31 @@ public sealed class RaylibBackendOptions
 
     public int WindowHeight { get; set; } = 960;
 
-    public string Title { get; set; } = "Pawlette";
+    public string Title { get; set; } = AppDomain.CurrentDomain.FriendlyName;
+
+    /// <summary>The icons to paint into the atlas and the rich-text sprite indices; only the soft circle when not given.</summary>
+    public Graphics.IconSet Icons { get; set; } = new();
 
     /// <summary>The TTF for every label; null or a missing file falls back to raylib's small built-in font (with a log line).</summary>
     public string? FontPath { get; set; }
 
     /// <summary>
-    /// Smooth edges. The frame is composed at twice the window's resolution and filtered down, since the
-    /// window's multisampling does not reach the render texture; the window also asks for 4x MSAA.
+    /// 4x multisampling of the window. Null decides by the renderer: on where the GPU is real, off on a software
+    /// renderer, where it multiplies the fill for edges that text and icons draw smooth already.
     /// </summary>
-    public bool Msaa { get; set; } = true;
+    public bool? AntiAliasing { get; set; }
 
-    public bool VSync { get; set; } = true;
+    /// <summary>
+    /// Wait for the display's refresh inside the buffer swap. Off by default: the game paces its own frames and
+    /// reads input while it waits.
+    /// </summary>
+    public bool VSync { get; set; }
+
+    /// <summary>Run frames as fast as they come (benchmarks); otherwise at the scene's target frame rate.</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Where drawn atlases are kept between launches (rebuilt for a new build); null keeps nothing.</summary>
+    public string? CacheFolder { get; set; }
 
     /// <summary>Open the sound device; false plays nothing (tests, or a player who wants silence).</summary>
     public bool Audio { get; set; } = true;

@@ -245,7 +245,7 @@ internal sealed unsafe class UiRenderer
 
     private void DrawSoftBox(Rectangle box, float corner, RlColor color)
     {
-        var src = icons.Source("circle");
+        var src = icons.Source(Graphics.IconSet.SOFT_CIRCLE);
         var half = src.Width * 0.5f;
         Span<float> sx = [src.X, src.X + half - 0.5f, src.X + half + 0.5f, src.X + src.Width];
         Span<float> sy = [src.Y, src.Y + half - 0.5f, src.Y + half + 0.5f, src.Y + src.Height];

@@ -52,8 +52,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         plainMaterial = LoadMaterialDefault();
     }
 
-    /// <summary>Draws into the current render target; nothing at all when the scene has no active camera.</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Draws into the letterbox <paramref name="box"/> of the current frame buffer (<paramref name="bufferHeight"/>
+    /// pixels tall); nothing at all when the scene has no active camera.
+    /// </summary>
+    public void Draw(Scene scene, Letterbox box, int bufferHeight)
     {
         var camera = Collect(scene);
         if (camera is null)
@@ -69,7 +72,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        BeginMode3D(rlCamera);
+        Begin3D(rlCamera, box, bufferHeight);
         Rlgl.DisableBackfaceCulling();
         DrawGradients();
         DrawLit();
@@ -79,7 +82,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        EndMode3D();
+        End3D(bufferHeight);
+    }
+
+    // Raylib's own 3D mode takes its aspect from the whole window; the canvas is a letterboxed part of it.
+    private static void Begin3D(RlCamera camera, Letterbox box, int bufferHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)box.X, bufferHeight - (int)box.Y - (int)box.Height, (int)box.Width, (int)box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var near = Rlgl.GetCullDistanceNear();
+        var top = near * Math.Tan(camera.FovY * 0.5 * Math.PI / 180.0);
+        var right = top * box.Width / box.Height;
+        Rlgl.Frustum(-right, right, -top, top, near, Rlgl.GetCullDistanceFar());
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D(int bufferHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), bufferHeight);
     }
 
     private Camera? Collect(Scene scene)
@@ -186,7 +218,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawParticles(RlCamera camera)
     {
-        var source = icons.Source("circle");
+        var source = icons.Source(IconSet.SOFT_CIRCLE);
         foreach (var burst in bursts)
         {
             var progress = burst.Progress;

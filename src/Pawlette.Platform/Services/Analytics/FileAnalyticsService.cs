@@ -17,14 +17,15 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     private readonly ServiceBehaviours behaviours;
     private readonly TimeProvider time;
     private readonly OrderedWorker worker = new("analytics");
+    private readonly CancellationTokenSource closing = new();
     private bool hasWarnedUninitialised;
     private bool hasWarnedFailing;
 
-    public FileAnalyticsService(JsonFiles files, ServiceBehaviours behaviours, TimeProvider? time = null)
+    public FileAnalyticsService(JsonFiles files, TimeProvider time, ServiceBehaviours behaviours)
     {
         this.files = files;
         this.behaviours = behaviours;
-        this.time = time ?? TimeProvider.System;
+        this.time = time;
     }
 
     public bool IsInitialized { get; private set; }
@@ -61,7 +62,13 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     /// <summary>Blocks until every event sent so far is on disk. For shutdown and tests.</summary>
     public void Flush() => worker.Flush();
 
-    public void Dispose() => worker.Dispose();
+    public void Dispose()
+    {
+        // A simulated slow send stops waiting: what was sent is written before the worker ends.
+        closing.Cancel();
+        worker.Dispose();
+        closing.Dispose();
+    }
 
     private void Append(JsonObject analyticsEvent)
     {
@@ -81,11 +88,13 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
         analyticsEvent["time"] = time.GetUtcNow().ToString("O");
         var line = analyticsEvent.ToJsonString() + "\n";
         var path = files.GetPath(FILE_NAME);
+        var token = closing.Token;
         worker.Post(() =>
         {
             if (behaviour.Delay > TimeSpan.Zero)
             {
-                Thread.Sleep(behaviour.Delay);
+                // Waits on the host's time source, so the order of events holds and no real second is lost headless.
+                Task.Delay(behaviour.Delay, time, token).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             }
 
             try

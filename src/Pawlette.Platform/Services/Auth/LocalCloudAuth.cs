@@ -25,12 +25,12 @@ public sealed class LocalCloudAuth : ICloudAuth
     private readonly HashSet<string> redeemedCodes = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
 
-    public LocalCloudAuth(JsonFiles files, MainLoopQueue mainLoop, ServiceBehaviours behaviours, TimeProvider? time = null)
+    public LocalCloudAuth(JsonFiles files, MainLoopQueue mainLoop, TimeProvider time, ServiceBehaviours behaviours)
     {
         this.files = files;
         this.mainLoop = mainLoop;
         this.behaviours = behaviours;
-        this.time = time ?? TimeProvider.System;
+        this.time = time;
     }
 
     public CloudUser? CurrentUser { get; private set; }
@@ -90,7 +90,7 @@ public sealed class LocalCloudAuth : ICloudAuth
             _ => signIn(),
         };
 
-        MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () =>
+        MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () =>
         {
             if (result.IsSucceeded)
             {

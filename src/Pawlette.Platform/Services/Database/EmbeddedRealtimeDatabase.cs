@@ -16,6 +16,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     private readonly DataFolder folder;
     private readonly ICloudAuth auth;
     private readonly MainLoopQueue mainLoop;
+    private readonly TimeProvider time;
     private readonly ServiceBehaviours behaviours;
     private readonly DatabaseAccessRule rule;
     private readonly OrderedWorker worker = new("realtime-database");
@@ -24,11 +25,12 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     private string? databaseUrl;
     private bool disposed;
 
-    public EmbeddedRealtimeDatabase(DataFolder folder, ICloudAuth auth, MainLoopQueue mainLoop, ServiceBehaviours behaviours, DatabaseAccessRule rule)
+    public EmbeddedRealtimeDatabase(DataFolder folder, ICloudAuth auth, MainLoopQueue mainLoop, TimeProvider time, ServiceBehaviours behaviours, DatabaseAccessRule rule)
     {
         this.folder = folder;
         this.auth = auth;
         this.mainLoop = mainLoop;
+        this.time = time;
         this.behaviours = behaviours;
         this.rule = rule;
         RootReference = new DatabaseReference(this, DatabasePath.Root, null);
@@ -89,11 +91,12 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         if (refusal != null || behaviour.Mode != BehaviourMode.Succeed)
         {
             var result = refusal != null ? ServiceResult<DataSnapshot>.Fault(refusal) : Simulated<DataSnapshot>(behaviour, "read", reference);
-            MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () => onDone(result));
+            MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () => onDone(result));
             return;
         }
 
         var path = reference.Path!;
+        var requested = time.GetTimestamp();
         worker.Post(() =>
         {
             ServiceResult<DataSnapshot> result;
@@ -109,7 +112,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
                 result = ServiceResult<DataSnapshot>.Fault(e.Message);
             }
 
-            MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () => onDone(result));
+            MainLoopDelivery.Deliver(mainLoop, time, Remaining(behaviour.Delay, requested), () => onDone(result));
         });
     }
 
@@ -135,6 +138,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         var path = reference.Path!;
+        var requested = time.GetTimestamp();
         worker.Post(() =>
         {
             ServiceResult result;
@@ -157,7 +161,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
                 result = ServiceResult.Fault(e.Message);
             }
 
-            Answer(onDone, behaviour.Delay, result);
+            Answer(onDone, Remaining(behaviour.Delay, requested), result);
         });
     }
 
@@ -176,11 +180,14 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         worker.Dispose();
     }
 
+    // A slow service is slow from the request on; the time the worker took already counts towards it.
+    private TimeSpan Remaining(TimeSpan delay, long requested) => delay - time.GetElapsedTime(requested);
+
     private void Answer(Action<ServiceResult>? onDone, TimeSpan delay, ServiceResult result)
     {
         if (onDone != null)
         {
-            MainLoopDelivery.Deliver(mainLoop, delay, () => onDone(result));
+            MainLoopDelivery.Deliver(mainLoop, time, delay, () => onDone(result));
         }
     }
 

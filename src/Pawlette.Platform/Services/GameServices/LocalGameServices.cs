@@ -22,13 +22,13 @@ public sealed class LocalGameServices : IGameServices
     private readonly TimeProvider time;
     private GameServicesConfiguration? configuration;
 
-    public LocalGameServices(JsonFiles files, MainLoopQueue mainLoop, ServiceBehaviours behaviours, string localAccount, TimeProvider? time = null)
+    public LocalGameServices(JsonFiles files, MainLoopQueue mainLoop, TimeProvider time, ServiceBehaviours behaviours, string localAccount)
     {
         this.files = files;
         this.mainLoop = mainLoop;
         this.behaviours = behaviours;
         this.localAccount = localAccount;
-        this.time = time ?? TimeProvider.System;
+        this.time = time;
     }
 
     public bool IsInitialized => configuration != null;
@@ -69,7 +69,7 @@ public sealed class LocalGameServices : IGameServices
             Log.Warning($"[LocalGameServices.Authenticate] Simulated {behaviour.Mode} of the authentication");
         }
 
-        MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () =>
+        MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () =>
         {
             IsAuthenticated = success;
             onDone(success);
@@ -102,7 +102,7 @@ public sealed class LocalGameServices : IGameServices
             Log.Warning($"[LocalGameServices.ReportScore] Score not reported ({(IsAuthenticated ? "simulated " + behaviour.Mode : "not authenticated")})");
         }
 
-        MainLoopDelivery.Deliver(mainLoop, behaviour.Delay, () => onDone(success));
+        MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () => onDone(success));
     }
 
     public IReadOnlyList<ScoreEntry> GetScores(string leaderboardId) =>

@@ -24,10 +24,10 @@ public sealed class TableLocalisation : ILocalisation
     public string Language { get; }
 
     /// <summary>Tables of <paramref name="folder"/> in the language of the operating system.</summary>
-    public static TableLocalisation FromOperatingSystem(string folder, ServiceBehaviours behaviours) =>
-        FromFolder(folder, DetectLanguage(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable), behaviours);
+    public static TableLocalisation FromOperatingSystem(string folder, TimeProvider time, ServiceBehaviours behaviours) =>
+        FromFolder(folder, DetectLanguage(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable), time, behaviours);
 
-    public static TableLocalisation FromFolder(string folder, string language, ServiceBehaviours behaviours)
+    public static TableLocalisation FromFolder(string folder, string language, TimeProvider time, ServiceBehaviours behaviours)
     {
         var behaviour = behaviours[ServiceOperations.LOCALISATION];
         var localisation = new TableLocalisation(new Dictionary<string, IReadOnlyDictionary<string, string>>(), language);
@@ -38,7 +38,7 @@ public sealed class TableLocalisation : ILocalisation
         else if (behaviour.Delay > TimeSpan.Zero)
         {
             // Until the tables arrive the keys themselves are shown, as with a service still downloading.
-            _ = Task.Delay(behaviour.Delay).ContinueWith(_ => localisation.tables = LoadTables(folder), TaskScheduler.Default);
+            _ = Task.Delay(behaviour.Delay, time).ContinueWith(_ => localisation.tables = LoadTables(folder), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
         else
         {

@@ -4,7 +4,7 @@ namespace Pawlette.Tests.Platform.Audio;
 
 public sealed class ToneSynthTests
 {
-    private static float Peak(AudioClip clip)
+    internal static float Peak(AudioClip clip)
     {
         var max = 0;
         foreach (var s in clip.Samples)
@@ -58,30 +58,5 @@ public sealed class ToneSynthTests
         var b = new ToneSynth(0.1f).Tone(0f, 0.1f, 1f, Waveform.Noise, 0.5f, Envelope.Pad).ToClip("n");
         Assert.Equal(a.Samples, b.Samples);
         Assert.All(new ToneSynth(0.1f).ToClip("quiet").Samples, s => Assert.Equal(0, s));
-    }
-
-    public static TheoryData<string, Func<AudioClip>, float, float> Sounds => new()
-    {
-        { "background", GameSounds.Background, 8f, 16.5f },
-        { "click", GameSounds.ButtonClick, 0.02f, 0.2f },
-        { "throw", GameSounds.BallThrow, 0.1f, 0.5f },
-        { "paint", GameSounds.PaintPiece, 0.05f, 0.3f },
-        { "ring", GameSounds.RingFinished, 0.3f, 1.2f },
-        { "pass", GameSounds.PassLevel, 0.6f, 2.5f },
-        { "gameover", GameSounds.GameOver, 0.8f, 3f },
-        { "win", GameSounds.Win, 0.5f, 2.5f },
-    };
-
-    [Theory]
-    [MemberData(nameof(Sounds))]
-    public void GameSoundsAreShortAudibleAndNotLoud(string name, Func<AudioClip> make, float minSeconds, float maxSeconds)
-    {
-        var clip = make();
-        Assert.Equal(name, clip.Name);
-        Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        Assert.InRange(Peak(clip), 0.3f, 0.51f);
-        // Ends fade in and out, so nothing clicks when a sound starts, stops or loops.
-        Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, 600);
-        Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, 600);
     }
 }

@@ -18,12 +18,12 @@ public sealed partial class RaylibAudioOutputTests
             _ = SetEnv("ALSA_CONFIG_PATH", config, 1);
         }
 
-        var click = GameSounds.ButtonClick();
+        var click = new ToneSynth(0.07f).Tone(0f, 0.06f, 1400f, Waveform.Triangle, 0.6f, Envelope.Blip).ToClip("click", 0.4f);
         var music = new ToneSynth(0.5f).Tone(0f, 0.5f, 440f, Waveform.Sine, 0.3f, Envelope.Pad).ToClip("loop");
         var output = new RaylibAudioOutput();
         try
         {
-            output.PlayMusic(music, loop: true);
+            output.PlayMusic(music, looping: true);
             for (var i = 0; i < 12; i++)
             {
                 output.PlayOneShot(click, 0.8f);

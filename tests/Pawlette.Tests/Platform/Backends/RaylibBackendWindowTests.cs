@@ -16,7 +16,7 @@ public sealed class RaylibBackendWindowTests
         Assert.True(skip is null, skip);
         var folder = Path.Combine(Path.GetTempPath(), $"pawlette-window-{Environment.ProcessId}");
         var shot = Path.Combine(folder, "nested", "frame.png");
-        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, VSync = false }))
+        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, Uncapped = true, Icons = ShowcaseScene.Icons() }))
         {
             var scene = ShowcaseScene.Build(out var burst);
             for (var frame = 0; frame < 60; frame++)
@@ -33,7 +33,8 @@ public sealed class RaylibBackendWindowTests
             }
 
             Assert.True(backend.SaveScreenshot(shot));
-            Assert.Equal(new System.Numerics.Vector2(1080f, 1920f), backend.FrameSize);
+            // Composed at the window's own resolution, not supersampled.
+            Assert.Equal(new System.Numerics.Vector2(540f, 960f), backend.FrameSize);
 
             // Drawing again must not allocate: labels keep their text encoded, lists are reused.
             var before = GC.GetAllocatedBytesForCurrentThread();

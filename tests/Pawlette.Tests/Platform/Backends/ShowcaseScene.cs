@@ -10,6 +10,24 @@ internal static class ShowcaseScene
 {
     public static readonly Color Ink = new(0.22f, 0.16f, 0.32f);
 
+    /// <summary>A few plain icons, one per canvas shape, and three sprite indices for the rich text.</summary>
+    public static IconSet Icons() =>
+        new IconSet()
+            .Register("square", c => c.Rect(96, 96, 320, 320, new Color(1f, 0.77f, 0.19f)))
+            .Register("triangle", c => c.Triangle(new Vector2(256, 64), new Vector2(460, 440), new Vector2(52, 440), new Color(1f, 0.3f, 0.43f)))
+            .Register("ring", c =>
+            {
+                c.Circle(256, 256, 220, Color.White);
+                c.Circle(256, 256, 140, new Color(1f, 1f, 1f, 0f));
+            })
+            .Register("cross", c =>
+            {
+                c.Line(new Vector2(120, 120), new Vector2(392, 392), 80, Color.White);
+                c.Line(new Vector2(392, 120), new Vector2(120, 392), 80, Color.White);
+            })
+            .Register("pie", c => c.Sector(256, 256, 230, 0f, 270f, new Color(0.28f, 0.78f, 0.56f)))
+            .MapSpriteIndex("pie", "square", "triangle");
+
     public static Pawlette.Platform.Core.Scene Build(out ParticleBurst burst)
     {
         var scene = new Pawlette.Platform.Core.Scene(7);
@@ -96,7 +114,7 @@ internal static class ShowcaseScene
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.65f;
 
-        string[] icons = ["gold", "life", "spin", "pause", "play", "paw", "cat", "circle", "star", "close"];
+        string[] icons = ["square", "triangle", "ring", "cross", "pie", IconSet.SOFT_CIRCLE];
         for (var i = 0; i < icons.Length; i++)
         {
             var chip = Ui<Image>(scene, root, new Vector2(0.5f, 1f), new Vector2(((i % 5) - 2) * 190f, -560f + ((i / 5) * 190f)), new Vector2(150f, 150f));

@@ -9,6 +9,7 @@ namespace Pawlette.Tests.Platform.Backends;
 /// </summary>
 internal static partial class VirtualDisplay
 {
+    private static readonly string[] XvfbPaths = ["/usr/bin/Xvfb", "/usr/local/bin/Xvfb"];
     private static readonly Lock Gate = new();
     private static Process? xvfb;
     private static string? reason;
@@ -36,7 +37,7 @@ internal static partial class VirtualDisplay
             return null;
         }
 
-        var binary = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        var binary = XvfbPaths.FirstOrDefault(File.Exists);
         if (binary is null)
         {
             return "no DISPLAY and no Xvfb on this machine";

@@ -1,3 +1,4 @@
+using Pawlette.Scene;
 using System.Globalization;
 using System.Text.Json;
 using Pawlette.Online;
@@ -27,7 +28,7 @@ public sealed class LocalisationAndAnalyticsTests
     {
         foreach (var language in new[] { "en", "fr" })
         {
-            var text = TableLocalisation.FromFolder(TablesFolder, language, new ServiceBehaviours()).GetText(key);
+            var text = TableLocalisation.FromFolder(TablesFolder, language, TimeProvider.System, new ServiceBehaviours()).GetText(key);
             Assert.NotEqual(key, text);
         }
     }
@@ -59,7 +60,7 @@ public sealed class LocalisationAndAnalyticsTests
     public void Failing_localisation_shows_the_keys(BehaviourMode mode)
     {
         using var log = new LogCapture();
-        var localisation = TableLocalisation.FromFolder(TablesFolder, "en", new ServiceBehaviours().With(ServiceOperations.LOCALISATION, new ServiceBehaviour(mode, TimeSpan.Zero)));
+        var localisation = TableLocalisation.FromFolder(TablesFolder, "en", TimeProvider.System, new ServiceBehaviours().With(ServiceOperations.LOCALISATION, new ServiceBehaviour(mode, TimeSpan.Zero)));
         Assert.Equal(LocaliseConstant.LOGIN_LOAD_PLAYER, localisation.GetText(LocaliseConstant.LOGIN_LOAD_PLAYER));
         Assert.Single(log.At(LogLevel.Warning));
     }
@@ -67,22 +68,18 @@ public sealed class LocalisationAndAnalyticsTests
     [Fact]
     public void Slow_localisation_shows_keys_until_the_tables_arrive()
     {
-        var localisation = TableLocalisation.FromFolder(TablesFolder, "en", new ServiceBehaviours().With(ServiceOperations.LOCALISATION, ServiceBehaviour.Slow(TimeSpan.FromMilliseconds(200))));
+        var loop = new ServiceLoop();
+        var localisation = TableLocalisation.FromFolder(TablesFolder, "en", loop.Time, new ServiceBehaviours().With(ServiceOperations.LOCALISATION, ServiceBehaviour.Slow(TimeSpan.FromMilliseconds(200))));
+        loop.For(0.18);
         Assert.Equal("Item.Eyes", localisation.GetText("Item.Eyes"));
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (localisation.GetText("Item.Eyes") == "Item.Eyes" && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(10);
-        }
 
+        loop.For(0.03);
         Assert.Equal("Eyes", localisation.GetText("Item.Eyes"));
     }
 
     [Fact]
-    public void The_game_entry_points_use_the_installed_localisation_or_show_keys()
+    public void The_game_entry_points_use_the_installed_localisation()
     {
-        TestHub.ResetSingletons();
-        Assert.Equal("Login.LoadPlayer", LocaliseConstant.LOGIN_LOAD_PLAYER.Localize());
         using var hub = new TestHub();
         Assert.Equal(hub.Hub.Localisation.GetText("Login.LoadPlayer"), LocaliseInterface.GetTextValue("Login.LoadPlayer"));
     }
@@ -116,22 +113,14 @@ public sealed class LocalisationAndAnalyticsTests
     }
 
     [Fact]
-    public void Failing_analytics_drop_events_quietly_and_without_a_service_nothing_breaks()
+    public void Failing_analytics_drop_events_quietly()
     {
-        using (var hub = new TestHub(new ServiceBehaviours().With(ServiceOperations.ANALYTICS, ServiceBehaviour.Failing)))
-        {
-            Analytics.Init();
-            Analytics.TrackCustum(AnalyticsCustumEvents.CHANGE_KITTY);
-            Analytics.TrackCustum(AnalyticsCustumEvents.CHANGE_KITTY);
-            ((FileAnalyticsService)hub.Hub.Analytics).Flush();
-            Assert.False(hub.Folder.Files.Exists(FileAnalyticsService.FILE_NAME));
-            Assert.Equal(1, hub.Log.Count(LogLevel.Warning, "[FileAnalyticsService.Append]"));
-        }
-
-        using var log = new LogCapture();
+        using var hub = new TestHub(new ServiceBehaviours().With(ServiceOperations.ANALYTICS, ServiceBehaviour.Failing));
         Analytics.Init();
         Analytics.TrackCustum(AnalyticsCustumEvents.CHANGE_KITTY);
         Analytics.TrackCustum(AnalyticsCustumEvents.CHANGE_KITTY);
-        Assert.Single(log.At(LogLevel.Warning));
+        ((FileAnalyticsService)hub.Hub.Analytics).Flush();
+        Assert.False(hub.Folder.Files.Exists(FileAnalyticsService.FILE_NAME));
+        Assert.Equal(1, hub.Log.Count(LogLevel.Warning, "[FileAnalyticsService.Append]"));
     }
 }

@@ -15,7 +15,7 @@ public sealed class StorageTests
     public void The_data_folder_is_the_override_then_xdg_then_home(string? overridePath, string? xdg, string home, string expected)
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataFolder.Resolve(overridePath, k => environment.GetValueOrDefault(k)));
+        Assert.Equal(expected, DataFolder.Resolve("pawlette", overridePath, k => environment.GetValueOrDefault(k)));
     }
 
     [Fact]

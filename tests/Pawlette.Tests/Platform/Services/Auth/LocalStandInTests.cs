@@ -13,24 +13,24 @@ public sealed class LocalStandInTests
     public void The_anonymous_account_survives_restarts_and_sign_out_clears_only_the_current_user()
     {
         using var folder = new TempFolder();
-        var mainLoop = new MainLoopQueue();
+        var loop = new ServiceLoop();
         CloudUser SignIn(LocalCloudAuth auth)
         {
             ServiceResult<CloudUser>? result = null;
             auth.SignInAnonymously(r => result = r);
             Assert.Null(auth.CurrentUser);
-            Pump.Until(mainLoop, () => result != null);
+            loop.Until(() => result != null);
             return result!.Value!;
         }
 
-        var first = new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours());
+        var first = new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours());
         var user = SignIn(first);
         Assert.Equal(28, user.UserId.Length);
         Assert.Same(user, first.CurrentUser);
         first.SignOut();
         Assert.Null(first.CurrentUser);
 
-        Assert.Equal(user, SignIn(new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours())));
+        Assert.Equal(user, SignIn(new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours())));
     }
 
     [Theory]
@@ -39,11 +39,11 @@ public sealed class LocalStandInTests
     public void Forged_server_auth_codes_are_refused(string code, string reason)
     {
         using var folder = new TempFolder();
-        var mainLoop = new MainLoopQueue();
-        var auth = new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours());
+        var loop = new ServiceLoop();
+        var auth = new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours());
         ServiceResult<CloudUser>? result = null;
         auth.SignInWithCredential(auth.GetCredential(code), r => result = r);
-        Pump.Until(mainLoop, () => result != null);
+        loop.Until(() => result != null);
         Assert.True(result!.IsFaulted);
         Assert.Contains(reason, result.Error, StringComparison.Ordinal);
         Assert.DoesNotContain(code, auth.GetCredential(code).ToString(), StringComparison.Ordinal);
@@ -53,14 +53,14 @@ public sealed class LocalStandInTests
     public void A_server_auth_code_is_used_once()
     {
         using var folder = new TempFolder();
-        var mainLoop = new MainLoopQueue();
-        var games = Authenticated(folder, mainLoop, new ServiceBehaviours());
-        var auth = new LocalCloudAuth(folder.Files, mainLoop, new ServiceBehaviours());
+        var loop = new ServiceLoop();
+        var games = Authenticated(folder, loop, new ServiceBehaviours());
+        var auth = new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours());
         var code = games.GetServerAuthCode()!;
         var results = new List<ServiceResult<CloudUser>>();
         auth.SignInWithCredential(auth.GetCredential(code), results.Add);
         auth.SignInWithCredential(auth.GetCredential(code), results.Add);
-        Pump.Until(mainLoop, () => results.Count == 2);
+        loop.Until(() => results.Count == 2);
         Assert.Equal([true, false], results.Select(r => r.IsSucceeded));
     }
 
@@ -69,15 +69,15 @@ public sealed class LocalStandInTests
     {
         using var folder = new TempFolder();
         using var log = new LogCapture();
-        var mainLoop = new MainLoopQueue();
-        var games = new LocalGameServices(folder.Files, mainLoop, new ServiceBehaviours(), "bob");
+        var loop = new ServiceLoop();
+        var games = new LocalGameServices(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours(), "bob");
         bool? outcome = null;
         games.Authenticate(ok => outcome = ok);
-        Pump.Until(mainLoop, () => outcome != null);
+        loop.Until(() => outcome != null);
         Assert.False(outcome);
         Assert.Null(games.GetServerAuthCode());
 
-        games = Authenticated(folder, mainLoop, new ServiceBehaviours());
+        games = Authenticated(folder, loop, new ServiceBehaviours());
         Assert.Equal("bob", games.LocalUserName);
         Assert.StartsWith("pgs1.", games.GetServerAuthCode(), StringComparison.Ordinal);
         Assert.NotEqual(games.GetServerAuthCode(), games.GetServerAuthCode());
@@ -87,8 +87,8 @@ public sealed class LocalStandInTests
     public void Scores_are_kept_locally_and_the_leaderboard_request_is_raised()
     {
         using var folder = new TempFolder();
-        var mainLoop = new MainLoopQueue();
-        var games = Authenticated(folder, mainLoop, new ServiceBehaviours());
+        var loop = new ServiceLoop();
+        var games = Authenticated(folder, loop, new ServiceBehaviours());
         string? requested = null;
         games.LeaderboardShowRequested += id => requested = id;
         var reports = new List<bool>();
@@ -96,10 +96,10 @@ public sealed class LocalStandInTests
         games.ReportScore(12, "LBpawletteLevel001", reports.Add);
         games.ReportScore(13, "LBpawletteLevel001", reports.Add);
         games.ShowLeaderboardUI("LBpawletteLevel001");
-        Pump.Until(mainLoop, () => reports.Count == 2);
+        loop.Until(() => reports.Count == 2);
 
         Assert.Equal([true, true], reports);
-        Assert.Equal([12L, 13L], new LocalGameServices(folder.Files, mainLoop, new ServiceBehaviours(), "bob").GetScores("LBpawletteLevel001").Select(s => s.Score));
+        Assert.Equal([12L, 13L], new LocalGameServices(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours(), "bob").GetScores("LBpawletteLevel001").Select(s => s.Score));
         Assert.Equal("LBpawletteLevel001", requested);
         Assert.True(games.IsLeaderboardShown);
         games.DismissLeaderboardUI();
@@ -113,32 +113,32 @@ public sealed class LocalStandInTests
     {
         using var folder = new TempFolder();
         using var log = new LogCapture();
-        var mainLoop = new MainLoopQueue();
+        var loop = new ServiceLoop();
         var failing = new ServiceBehaviour(mode, TimeSpan.Zero);
-        var games = new LocalGameServices(folder.Files, mainLoop, new ServiceBehaviours().With(ServiceOperations.GAME_SERVICES_AUTHENTICATE, failing), "bob");
+        var games = new LocalGameServices(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours().With(ServiceOperations.GAME_SERVICES_AUTHENTICATE, failing), "bob");
         games.Initialize(new GameServicesConfiguration(true, false));
         games.Activate();
         bool? outcome = null;
         games.Authenticate(ok => outcome = ok);
-        Pump.Until(mainLoop, () => outcome != null);
+        loop.Until(() => outcome != null);
         Assert.False(outcome);
 
-        var scoring = Authenticated(folder, mainLoop, new ServiceBehaviours().With(ServiceOperations.GAME_SERVICES_REPORT_SCORE, failing));
+        var scoring = Authenticated(folder, loop, new ServiceBehaviours().With(ServiceOperations.GAME_SERVICES_REPORT_SCORE, failing));
         bool? reported = null;
         scoring.ReportScore(5, "LBpawletteLevel001", ok => reported = ok);
-        Pump.Until(mainLoop, () => reported != null);
+        loop.Until(() => reported != null);
         Assert.False(reported);
         Assert.Empty(scoring.GetScores("LBpawletteLevel001"));
     }
 
-    private static LocalGameServices Authenticated(TempFolder folder, MainLoopQueue mainLoop, ServiceBehaviours behaviours)
+    private static LocalGameServices Authenticated(TempFolder folder, ServiceLoop loop, ServiceBehaviours behaviours)
     {
-        var games = new LocalGameServices(folder.Files, mainLoop, behaviours, "bob");
+        var games = new LocalGameServices(folder.Files, loop.MainLoop, loop.Time, behaviours, "bob");
         games.Initialize(new GameServicesConfiguration(RequestServerAuthCode: true, ForceRefresh: false));
         games.Activate();
         bool? outcome = null;
         games.Authenticate(ok => outcome = ok);
-        Pump.Until(mainLoop, () => outcome != null);
+        loop.Until(() => outcome != null);
         Assert.True(outcome);
         return games;
     }

@@ -1,5 +1,4 @@
 using Pawlette.Online;
-using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
 using Pawlette.Platform.Services.Database;
 using Pawlette.Tests.Support;
@@ -12,13 +11,14 @@ public sealed class DatabaseFixture : IDisposable
     public DatabaseFixture(TempFolder folder, string? userId = "me", ServiceBehaviours? behaviours = null)
     {
         Auth = new FixedUserAuth(userId);
-        Database = new EmbeddedRealtimeDatabase(folder.DataFolder, Auth, MainLoop, behaviours ?? new ServiceBehaviours(), ServiceHub.AccessRule)
+        Database = new EmbeddedRealtimeDatabase(folder.DataFolder, Auth, Loop.MainLoop, Loop.Time, behaviours ?? new ServiceBehaviours(), ServiceHub.AccessRule)
         {
             DatabaseUrl = TestHub.DATABASE_URL,
         };
+        Loop.Settle(Database.Flush);
     }
 
-    public MainLoopQueue MainLoop { get; } = new();
+    public ServiceLoop Loop { get; } = new();
 
     public FixedUserAuth Auth { get; }
 
@@ -28,7 +28,7 @@ public sealed class DatabaseFixture : IDisposable
     {
         ServiceResult<DataSnapshot>? result = null;
         Database.GetReference(path).GetValue(r => result = r);
-        Pump.Until(MainLoop, () => result != null);
+        Loop.Until(() => result != null);
         return result!;
     }
 
@@ -36,7 +36,7 @@ public sealed class DatabaseFixture : IDisposable
     {
         ServiceResult? result = null;
         Database.GetReference(path).SetValue(value, r => result = r);
-        Pump.Until(MainLoop, () => result != null);
+        Loop.Until(() => result != null);
         return result!;
     }
 
@@ -44,7 +44,7 @@ public sealed class DatabaseFixture : IDisposable
     {
         ServiceResult? result = null;
         Database.GetReference(path).SetRawJsonValue(json, r => result = r);
-        Pump.Until(MainLoop, () => result != null);
+        Loop.Until(() => result != null);
         return result!;
     }
 

@@ -109,12 +109,13 @@ public sealed class EmbeddedRealtimeDatabaseTests
     {
         using var folder = new TempFolder();
         using var log = new LogCapture();
-        var mainLoop = new MainLoopQueue();
+        var loop = new ServiceLoop();
         using var database = new Pawlette.Platform.Services.Database.EmbeddedRealtimeDatabase(
-            folder.DataFolder, new FixedUserAuth("me"), mainLoop, new ServiceBehaviours(), Pawlette.Online.ServiceHub.AccessRule);
+            folder.DataFolder, new FixedUserAuth("me"), loop.MainLoop, loop.Time, new ServiceBehaviours(), Pawlette.Online.ServiceHub.AccessRule);
+        loop.Settle(database.Flush);
         ServiceResult? result = null;
         database.GetReference("users/me/Gold").SetValue(1, r => result = r);
-        Pump.Until(mainLoop, () => result != null);
+        loop.Until(() => result != null);
         Assert.Contains("address", result!.Error, StringComparison.Ordinal);
     }
 
@@ -164,10 +165,9 @@ public sealed class EmbeddedRealtimeDatabaseTests
         using var db = new DatabaseFixture(folder, behaviours: behaviours);
         db.Database.GetReference("users/me/Gold").SetValue(42);
 
-        var watch = Stopwatch.StartNew();
         var read = db.Read("users/me/Gold");
 
-        Assert.True(watch.ElapsedMilliseconds >= 280, $"answered after {watch.ElapsedMilliseconds} ms");
+        Assert.InRange(db.Loop.Seconds, 0.3, 0.35);
         Assert.Equal("42", read.Value!.GetRawJsonValue());
     }
 

@@ -11,7 +11,7 @@ namespace Pawlette.Tests.Platform.Services.Database;
 
 /// <summary>
 /// A child process that writes to the embedded database without end, printing the number of every write whose
-/// commit was acknowledged, so the test can kill it with SIGKILL in the middle and inspect what survived.
+/// commit was acknowledged, so the test can kill it with SIGKILL in the middle and check what survived.
 /// </summary>
 public static class StoreWriterChild
 {
@@ -22,7 +22,7 @@ public static class StoreWriterChild
     {
         Log.ConsoleEnabled = false;
         var mainLoop = new MainLoopQueue();
-        var database = new EmbeddedRealtimeDatabase(new DataFolder(folderPath), new FixedUserAuth(USER), mainLoop, new ServiceBehaviours(), ServiceHub.AccessRule)
+        var database = new EmbeddedRealtimeDatabase(new DataFolder(folderPath), new FixedUserAuth(USER), mainLoop, TimeProvider.System, new ServiceBehaviours(), ServiceHub.AccessRule)
         {
             DatabaseUrl = TestHub.DATABASE_URL,
         };

@@ -1,8 +1,10 @@
-namespace Pawlette.Platform.Audio;
+using Pawlette.Platform.Audio;
+
+namespace Pawlette.UI;
 
 /// <summary>
 /// The game's eight sounds, made in code. Each call synthesises a new clip (a few milliseconds, the music
-/// about a hundred), so the composition root makes them once at start-up and keeps them.
+/// about a hundred), so they are registered in a clip library that makes each once.
 /// </summary>
 public static class GameSounds
 {
