@@ -5,11 +5,11 @@ namespace Pawlette.Platform.Graphics;
 /// <summary>Triangle mesh data on the CPU. The window backend uploads it once, on first draw.</summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null)
     {
-        if (vertices.Length != normals.Length || vertices.Length != uvs.Length)
+        if (vertices.Length != normals.Length || vertices.Length != uvs.Length || (colors is not null && colors.Length != vertices.Length))
         {
-            throw new ArgumentException($"Mesh '{name}': vertex, normal and uv counts differ");
+            throw new ArgumentException($"Mesh '{name}': vertex, normal, uv and colour counts differ");
         }
 
         if (indices.Length % 3 != 0)
@@ -22,6 +22,7 @@ public sealed class Mesh
         Normals = normals;
         Uvs = uvs;
         Indices = indices;
+        Colors = colors;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var v in vertices)
@@ -42,6 +43,12 @@ public sealed class Mesh
     public Vector2[] Uvs { get; }
 
     public ushort[] Indices { get; }
+
+    /// <summary>
+    /// Per-vertex colours, or none. RGB is the vertex's own colour; A says how much the material's colour tints it
+    /// (1: multiplied by it, 0: kept as it is), so one draw can hold a recolourable body and fixed-colour details.
+    /// </summary>
+    public Color[]? Colors { get; }
 
     public Bounds LocalBounds { get; }
 

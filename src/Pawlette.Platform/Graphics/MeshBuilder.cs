@@ -5,40 +5,13 @@ namespace Pawlette.Platform.Graphics;
 /// <summary>Procedural meshes: wedges of an annulus, spheres, boxes, flat rings and quads.</summary>
 public static class MeshBuilder
 {
-    private sealed class Parts
-    {
-        public readonly List<Vector3> V = [];
-        public readonly List<Vector3> N = [];
-        public readonly List<Vector2> U = [];
-        public readonly List<ushort> I = [];
-
-        public ushort Add(Vector3 v, Vector3 n, Vector2 uv)
-        {
-            V.Add(v);
-            N.Add(n);
-            U.Add(uv);
-            return (ushort)(V.Count - 1);
-        }
-
-        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud)
-        {
-            var ia = Add(a, n, ua);
-            var ib = Add(b, n, ub);
-            var ic = Add(c, n, uc);
-            var id = Add(d, n, ud);
-            I.AddRange([ia, ib, ic, ia, ic, id]);
-        }
-
-        public Mesh Build(string name) => new(name, [.. V], [.. N], [.. U], [.. I]);
-    }
-
     /// <summary>
     /// A solid wedge of an annulus lying in the XZ plane, from <paramref name="startDeg"/> to <paramref name="endDeg"/>
     /// (0 along +Z, growing towards +X), between y = 0 and y = <paramref name="height"/>. The u coordinate runs along the arc.
     /// </summary>
     public static Mesh Wedge(float innerRadius, float outerRadius, float height, float startDeg, float endDeg, int segments = 6)
     {
-        var p = new Parts();
+        var p = new MeshParts();
         var a0 = startDeg * MathF.PI / 180f;
         var a1 = endDeg * MathF.PI / 180f;
         Vector3 At(float r, float a, float y) => new(MathF.Sin(a) * r, y, MathF.Cos(a) * r);
@@ -84,7 +57,7 @@ public static class MeshBuilder
     /// <summary>A UV sphere centred on the origin.</summary>
     public static Mesh Sphere(float radius, int rings = 12, int segments = 18)
     {
-        var p = new Parts();
+        var p = new MeshParts();
         for (var r = 0; r <= rings; r++)
         {
             var v = r / (float)rings;
@@ -98,23 +71,14 @@ public static class MeshBuilder
             }
         }
 
-        for (var r = 0; r < rings; r++)
-        {
-            for (var s = 0; s < segments; s++)
-            {
-                var a = (ushort)((r * (segments + 1)) + s);
-                var b = (ushort)(a + segments + 1);
-                p.I.AddRange([a, b, (ushort)(b + 1), a, (ushort)(b + 1), (ushort)(a + 1)]);
-            }
-        }
-
+        p.Grid(0, rings, segments);
         return p.Build("sphere");
     }
 
     /// <summary>A box centred on the origin.</summary>
     public static Mesh Box(Vector3 size)
     {
-        var p = new Parts();
+        var p = new MeshParts();
         var h = size * 0.5f;
         Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in normals)
@@ -132,7 +96,7 @@ public static class MeshBuilder
     /// <summary>A flat ring in the XZ plane facing up, for ground circles and ring flashes.</summary>
     public static Mesh FlatRing(float innerRadius, float outerRadius, int segments = 48)
     {
-        var p = new Parts();
+        var p = new MeshParts();
         for (var s = 0; s <= segments; s++)
         {
             var a = s / (float)segments * MathF.PI * 2f;
@@ -153,7 +117,7 @@ public static class MeshBuilder
     /// <summary>A quad in the XY plane facing -Z (towards a camera in front), v = 0 at the bottom and 1 at the top.</summary>
     public static Mesh Quad(float width, float height)
     {
-        var p = new Parts();
+        var p = new MeshParts();
         var w = width * 0.5f;
         var h = height * 0.5f;
         p.Quad(new Vector3(-w, -h, 0), new Vector3(-w, h, 0), new Vector3(w, h, 0), new Vector3(w, -h, 0), -Vector3.UnitZ,

@@ -41,6 +41,15 @@ public sealed class AppSettings
         if (overridePath != null && File.Exists(overridePath))
         {
             var root = ParseObject(File.ReadAllText(overridePath), overridePath);
+            foreach (var (name, _) in root)
+            {
+                if (name != "services")
+                {
+                    // Most likely a typo of the person who wrote the file: say so rather than seem to obey it.
+                    Log.Warning($"[AppSettings.Load] {overridePath}: unknown member \"{name}\" is ignored; only \"services\" may be overridden here");
+                }
+            }
+
             ReadBehaviours(root["services"], settings.Services, overridePath);
             Log.Info($"[AppSettings.Load] Service behaviours overridden by {overridePath}");
         }

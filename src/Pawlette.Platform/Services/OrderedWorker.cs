@@ -12,11 +12,14 @@ internal sealed class OrderedWorker : IDisposable
     private readonly BlockingCollection<Action> queue = new(new ConcurrentQueue<Action>());
     private readonly Thread thread;
     private readonly string name;
+    private readonly TimeSpan drainLimit;
     private int pending;
 
-    public OrderedWorker(string name)
+    /// <param name="drainLimit">How long disposing waits for the queued work (default 10 s); past it the process may quit with work undone.</param>
+    public OrderedWorker(string name, TimeSpan? drainLimit = null)
     {
         this.name = name;
+        this.drainLimit = drainLimit ?? TimeSpan.FromSeconds(10);
         thread = new Thread(Run) { IsBackground = true, Name = name };
         thread.Start();
     }
@@ -42,10 +45,17 @@ internal sealed class OrderedWorker : IDisposable
 
     public void Dispose()
     {
-        if (!queue.IsAddingCompleted)
+        if (queue.IsAddingCompleted)
         {
-            queue.CompleteAdding();
-            thread.Join();
+            return;
+        }
+
+        queue.CompleteAdding();
+        if (!thread.Join(drainLimit))
+        {
+            // A stuck disk must not hold the quit for ever; the background thread ends with the process.
+            Log.Error($"[OrderedWorker.Dispose] {name}: {queue.Count} queued tasks were not done within {drainLimit.TotalSeconds:0} s");
+            return;
         }
 
         queue.Dispose();

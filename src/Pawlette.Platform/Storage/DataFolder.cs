@@ -21,7 +21,14 @@ public sealed class DataFolder
     internal DataFolder(string appFolder, string? overridePath, Func<string, string?> getEnvironment)
     {
         FullPath = Resolve(appFolder, overridePath, getEnvironment);
-        Directory.CreateDirectory(FullPath);
+        try
+        {
+            Directory.CreateDirectory(FullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data folder {FullPath} cannot be made or used: {e.Message}", e);
+        }
     }
 
     /// <summary>Absolute path of the folder.</summary>

@@ -27,9 +27,15 @@ public sealed class JsonFiles
     public bool Exists(string fileName) => File.Exists(GetPath(fileName));
 
     /// <summary>The whole text of the file, or null when it does not exist.</summary>
+    /// <exception cref="IOException">A folder stands where the file should be, or the file cannot be read.</exception>
     public string? ReadText(string fileName)
     {
         var path = GetPath(fileName);
+        if (Directory.Exists(path))
+        {
+            throw new IOException($"{path} is a folder, not a file");
+        }
+
         return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
@@ -57,19 +63,27 @@ public sealed class JsonFiles
     }
 
     /// <summary>
-    /// Moves an unreadable file aside as <c>name.corrupt-yyyyMMddTHHmmssZ</c> so it is kept to be looked at
+    /// Moves an unreadable file (or a folder standing in its place) aside as <c>name.corrupt-yyyyMMddTHHmmssZ</c> so it is kept to be looked at
     /// instead of being overwritten. Returns the backup's file name.
     /// </summary>
     public string KeepAsCorrupt(string fileName, DateTimeOffset utcNow)
     {
         var backup = $"{fileName}.corrupt-{utcNow.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
         var suffix = 1;
-        while (Exists(backup))
+        while (Exists(backup) || Directory.Exists(GetPath(backup)))
         {
             backup = $"{fileName}.corrupt-{utcNow.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}-{suffix++}";
         }
 
-        File.Move(GetPath(fileName), GetPath(backup));
+        if (Directory.Exists(GetPath(fileName)))
+        {
+            Directory.Move(GetPath(fileName), GetPath(backup));
+        }
+        else
+        {
+            File.Move(GetPath(fileName), GetPath(backup));
+        }
+
         return backup;
     }
 }

@@ -6,6 +6,8 @@ namespace Pawlette.Platform.Storage;
 /// <summary>
 /// Persistent integer settings by key (player choices, small counters). Absent keys read 0.
 /// The whole table is rewritten atomically on every real change; it is a handful of numbers.
+/// A file that cannot be read or written costs only the persistence: values then live in memory, and a file that
+/// could not be read is never overwritten.
 /// </summary>
 public sealed class KeyValueSettings : IIntSettings
 {
@@ -15,6 +17,7 @@ public sealed class KeyValueSettings : IIntSettings
 
     private readonly JsonFiles files;
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    private bool inMemoryOnly;
 
     public KeyValueSettings(JsonFiles files, TimeProvider? time = null)
     {
@@ -34,12 +37,36 @@ public sealed class KeyValueSettings : IIntSettings
         }
 
         values[key] = value;
-        files.WriteText(FILE_NAME, JsonSerializer.Serialize(values, FileOptions));
+        if (inMemoryOnly)
+        {
+            return;
+        }
+
+        try
+        {
+            files.WriteText(FILE_NAME, JsonSerializer.Serialize(values, FileOptions));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            inMemoryOnly = true;
+            Log.Error($"[KeyValueSettings.SetInt] {FILE_NAME} cannot be written ({e.Message}); settings stay in memory until the game quits");
+        }
     }
 
     private void Load(TimeProvider time)
     {
-        var text = files.ReadText(FILE_NAME);
+        string? text;
+        try
+        {
+            text = files.ReadText(FILE_NAME);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            inMemoryOnly = true;
+            Log.Error($"[KeyValueSettings.Load] {FILE_NAME} cannot be read ({e.Message}); the defaults are used and the file is left as it is");
+            return;
+        }
+
         if (text == null)
         {
             return;

@@ -93,6 +93,15 @@ public static class CommandLine
 
                     options = options with { ScreenshotPath = path };
                     break;
+                case "--cat-gallery":
+                    // Not in the usage text: a developer's page of every cat look and outfit.
+                    if (!TryText(args, ref i, arg, out var gallery, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { CatGalleryDir = gallery };
+                    break;
                 case "--data-dir":
                     if (!TryText(args, ref i, arg, out var dir, out error))
                     {

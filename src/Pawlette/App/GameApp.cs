@@ -61,6 +61,7 @@ public sealed class GameApp : IDisposable
         }
 
         Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
+        var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
         IBackend backend;
         try
         {
@@ -74,6 +75,7 @@ public sealed class GameApp : IDisposable
                     AntiAliasing = options.AntiAliasing,
                     Uncapped = options.Uncapped,
                     CacheFolder = dataFolder.GetPath("cache"),
+                    Placement = keyValues,
                 });
         }
         catch (InvalidOperationException e)
@@ -90,7 +92,7 @@ public sealed class GameApp : IDisposable
             Assets = assets,
             Audio = backend.Audio,
             Clock = options.Headless ? LaunchClock.Scene : LaunchClock.RealTime,
-            Settings = time => new KeyValueSettings(new JsonFiles(dataFolder), time),
+            Settings = _ => keyValues,
             Services = setup => ServiceHub.CreateLocal(dataFolder, settings, setup.MainLoop, setup.Time, assetsFolder),
         });
         return new GameApp(options, seed, backend, launch);
@@ -100,11 +102,12 @@ public sealed class GameApp : IDisposable
     public RunReport Run()
     {
         GameManager.GameStateChanged += OnStateChanged;
+        using var quit = new QuitSignals();
         var clock = Stopwatch.StartNew();
         double workMs = 0;
         try
         {
-            while (!backend.ShouldClose && !LimitReached() && !launch.Scene.QuitRequested)
+            while (!backend.ShouldClose && !quit.Requested && !LimitReached() && !launch.Scene.QuitRequested)
             {
                 var frameStart = clock.Elapsed.TotalMilliseconds;
                 if (options.Headless)

@@ -25,4 +25,7 @@ public sealed record LaunchOptions
     public bool? AntiAliasing { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Save the pages of every cat look and outfit in this folder, then quit.</summary>
+    public string? CatGalleryDir { get; init; }
 }

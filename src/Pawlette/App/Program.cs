@@ -20,6 +20,11 @@ public static class Program
 
         try
         {
+            if (options.CatGalleryDir is { } gallery)
+            {
+                return CatGalleryRun.Run(gallery);
+            }
+
             using var app = GameApp.Create(options);
             if (app is null)
             {

@@ -43,7 +43,7 @@ internal readonly struct AssetJson(string file, string path, JsonElement element
         return new AssetJson(file, at, value);
     }
 
-    public AssetJson[] Items(int minCount = 0)
+    public AssetJson[] Items(int minCount = 0, int maxCount = 1000)
     {
         if (element.ValueKind != JsonValueKind.Array)
         {
@@ -53,6 +53,11 @@ internal readonly struct AssetJson(string file, string path, JsonElement element
         if (element.GetArrayLength() < minCount)
         {
             throw Fail(path, $"must hold at least {minCount} entries");
+        }
+
+        if (element.GetArrayLength() > maxCount)
+        {
+            throw Fail(path, $"must hold at most {maxCount} entries");
         }
 
         var items = new AssetJson[element.GetArrayLength()];

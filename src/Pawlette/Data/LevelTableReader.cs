@@ -7,12 +7,12 @@ internal static class LevelTableReader
 {
     public static LevelData[] Read(AssetJson root)
     {
-        var items = root.Member("levels").Items(1);
+        var items = root.Member("levels").Items(1, LevelTableRules.MAX_ROWS);
         var rows = new LevelData[items.Length];
         for (var i = 0; i < items.Length; i++)
         {
             var row = items[i];
-            var curves = row.Member("RotatingTypes").Items();
+            var curves = row.Member("RotatingTypes").Items(0, LevelTableRules.MAX_CURVES);
             var types = new LerpType[curves.Length];
             for (var k = 0; k < curves.Length; k++)
             {

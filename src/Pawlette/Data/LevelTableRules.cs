@@ -8,6 +8,14 @@ namespace Pawlette.Data;
 /// </summary>
 public static class LevelTableRules
 {
+    // Upper bounds far past the hardest grade, so a mistyped file cannot ask for endless rings or a blur.
+    public const int MAX_ROWS = 100;
+    public const int MAX_CURVES = 32;
+    public const int MAX_RINGS = 100;
+    public const float MAX_DEGREES = 3600f;
+    public const float MAX_SPEED = 3600f;
+    public const float MAX_PAINT_SECONDS = 600f;
+
     /// <summary>The first broken limit as "levels[i].Field problem", or null when the table is sound.</summary>
     public static string? FindProblem(IReadOnlyList<LevelData> rows, int pieceCount)
     {
@@ -40,6 +48,11 @@ public static class LevelTableRules
             return "MaxRingNumber must be above MinRingNumber, which must be at least 1 (the upper bound is excluded)";
         }
 
+        if (row.MaxRingNumber > MAX_RINGS + 1)
+        {
+            return $"MaxRingNumber must be at most {MAX_RINGS + 1} (the upper bound is excluded)";
+        }
+
         if (row.MinPaintedPiece < 0 || row.MaxPaintedPiece <= row.MinPaintedPiece)
         {
             return "MaxPaintedPiece must be above MinPaintedPiece, which must not be negative";
@@ -65,14 +78,29 @@ public static class LevelTableRules
             return "MinRotatingDegrees must be above 0 and at most MaxRotatingDegrees";
         }
 
+        if (row.MaxRotatingDegrees > MAX_DEGREES)
+        {
+            return $"MaxRotatingDegrees must be at most {MAX_DEGREES}";
+        }
+
         if (row.MinRotatingSpeed <= 0f || row.MaxRotatingSpeed < row.MinRotatingSpeed)
         {
             return "MinRotatingSpeed must be above 0 and at most MaxRotatingSpeed";
         }
 
+        if (row.MaxRotatingSpeed > MAX_SPEED)
+        {
+            return $"MaxRotatingSpeed must be at most {MAX_SPEED}";
+        }
+
         if (row.MinTimeToPaintOneRing <= 0 || row.MaxTimeToPaintOneRing < row.MinTimeToPaintOneRing)
         {
             return "MinTimeToPaintOneRing must be above 0 and at most MaxTimeToPaintOneRing";
+        }
+
+        if (row.MaxTimeToPaintOneRing > MAX_PAINT_SECONDS)
+        {
+            return $"MaxTimeToPaintOneRing must be at most {MAX_PAINT_SECONDS}";
         }
 
         if (row.RotatingTypes is not { Length: > 0 })

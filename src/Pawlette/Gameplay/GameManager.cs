@@ -264,7 +264,7 @@ public sealed partial class GameManager : Component
 
     public void IncreaseCurrentLevel()
     {
-        CurrentLevel++;
+        CurrentLevel = (int)Math.Min(CurrentLevel + 1L, GameConstants.MAX_LEVEL);
         var player = Player.Instance;
         player.CurrLevel = CurrentLevel;
         player.NumTries = 0;
@@ -273,6 +273,7 @@ public sealed partial class GameManager : Component
         database.UpdatePlayerValue("CurrLevel", player.CurrLevel);
         database.UpdatePlayerValue("NumTries", player.NumTries);
         database.UpdatePlayerValue("FreeSpinPC", player.FreeSpinPC);
+        PlayerData.Snapshot(player);
         UIManager.Instance?.OnAddScoreToLeaderBorad(player.CurrLevel);
     }
 
@@ -289,10 +290,17 @@ public sealed partial class GameManager : Component
         player.CurrLevel = CurrentLevel;
         DatabaseInterface.Instance.UpdatePlayerValue("CurrLevel", player.CurrLevel);
         DatabaseInterface.Instance.UpdatePlayerValue("NumTries", player.NumTries);
+        PlayerData.Snapshot(player);
     }
 
     public void GameOver()
     {
+        // An attempt ends once: a second end in the same frame would count the try and its points twice.
+        if (gameState == GameState.GameOver)
+        {
+            return;
+        }
+
         var player = Player.Instance;
         player.NumTries++;
         DatabaseInterface.Instance.UpdatePlayerValue("NumTries", player.NumTries);

@@ -9,7 +9,7 @@ public static class LevelUtils
     public static int GetLevelDifficulty(int level)
     {
         var grades = GameConstants.DIFFICULTY_PER_LEVELS;
-        return level < grades.Length ? grades[level] : grades[^1];
+        return level < grades.Length ? grades[Math.Max(level, 0)] : grades[^1];
     }
 
     /// <summary>

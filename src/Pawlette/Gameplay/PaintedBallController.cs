@@ -56,6 +56,13 @@ public sealed class PaintedBallController : Component
             yield return null;
         }
 
+        if (GameManager.Instance?.GameState == GameState.GameOver)
+        {
+            // The paint time ran out earlier in this frame: the attempt is over and this landing decides nothing.
+            Scene.Destroy(SceneObject);
+            yield break;
+        }
+
         var sound = SoundManager.Instance;
         if (sound?.paintRingPiece is not null)
         {

@@ -160,6 +160,7 @@ public sealed class DatabaseInterface
     {
         Log.Info("[DatabaseInterface._loadOrCreateMainPlayer] The main player is loaded");
         Player.Instance.UpdateFrom(m_currentPlayerDB!);
+        PlayerData.Snapshot(Player.Instance);
         m_isFullyInstanciate = true;
         m_isLoading = false;
         SignalOnPlayerLoaded?.Invoke(isNew);

@@ -227,6 +227,9 @@ public sealed class LoginUIController : Component
         StartBackdrop?.SetActive(false);
         GameManager.SceneObject.SetActive(true);
         UIManager.SceneObject.SetActive(true);
-        _setInfo(m_isNewPlayer ? LocaliseConstant.LOGIN_LOGIN_NEW_PLAYER_SUCCEED : LocaliseConstant.LOGIN_LOGIN_OLD_PLAYER_SUCCEED);
+        // A player who starts over because the saved game was unreadable is told so, not welcomed as new.
+        _setInfo(ServiceHub.Current.Database.KeptAside is not null
+            ? LocaliseConstant.LOGIN_STORE_KEPT_ASIDE
+            : m_isNewPlayer ? LocaliseConstant.LOGIN_LOGIN_NEW_PLAYER_SUCCEED : LocaliseConstant.LOGIN_LOGIN_OLD_PLAYER_SUCCEED);
     }
 }

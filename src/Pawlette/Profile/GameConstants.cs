@@ -6,6 +6,12 @@ namespace Pawlette.Profile;
 /// </summary>
 public static class GameConstants
 {
+    /// <summary>
+    /// The highest level a record may hold. Far past anything played, it keeps a damaged or hostile record from
+    /// reaching the integer's end, where one more pass would turn negative.
+    /// </summary>
+    public const int MAX_LEVEL = 1_000_000;
+
     public static int ITEM_START_PRICE = 50;
     public static int GOLD_WON_NORMAL = 50;
     public static int GOLD_WON_REWARDED = 150;

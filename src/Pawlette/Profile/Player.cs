@@ -133,7 +133,7 @@ public sealed class Player
 
     public void UpdateFrom(PlayerDB playerDB)
     {
-        CurrLevel = playerDB.CurrLevel;
+        CurrLevel = _saneLevel(playerDB.CurrLevel);
         CurrTextureIndex = playerDB.CurrTextureIndex;
         CurrItems = playerDB.CurrItems;
         ItemsUnlocked = playerDB.ItemsUnlocked;
@@ -164,10 +164,7 @@ public sealed class Player
 
     public void UpdatePlayerToDb()
     {
-        PlayerData.Instance.CurrLevel = CurrLevel;
-        PlayerData.Instance.CurrTextureIndex = CurrTextureIndex;
-        PlayerData.Instance.HasNoAds = HasNoAds;
-        PlayerData.Save();
+        PlayerData.Snapshot(this);
 
         var database = DatabaseInterface.Instance;
         database.UpdatePlayerValue("CurrLevel", CurrLevel);
@@ -207,6 +204,17 @@ public sealed class Player
         m_currBeardsIndex = indices[4];
         m_currBagsIndex = indices[5];
         m_currScarfsIndex = indices[6];
+    }
+
+    private static int _saneLevel(int stored)
+    {
+        var level = Math.Clamp(stored, 1, GameConstants.MAX_LEVEL);
+        if (level != stored)
+        {
+            Log.Warning($"[Player.UpdateFrom] The stored level {stored} is out of range; playing level {level}");
+        }
+
+        return level;
     }
 
     private static bool _tryParseIndex(string text, out int index) =>

@@ -4,7 +4,7 @@ using Pawlette.Gameplay;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.Physics;
-using Pawlette.Shops;
+using Pawlette.Scene.Cat;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Scene;
@@ -44,29 +44,12 @@ internal static class LevelTemplates
         return ring;
     }
 
-    /// <summary>A round cat facing the player: body and ears in the shared ball material, so they take the ring colour.</summary>
+    /// <summary>The player's cat in a ball, facing the player: its fur in the shared ball material, so it takes the ring colour.</summary>
     public static SceneObject CatBall(CoreScene scene, Material ballMaterial)
     {
         var ball = scene.CreateTemplate("Cat ball");
-        var cat = ball.AddComponent<CatController>();
+        var cat = CatFigure.Ball(ball, ballMaterial);
         ball.AddComponent<PaintedBallController>().CatController = cat;
-        var dark = new Material(ShaderKind.Lit, new Color(0.15f, 0.13f, 0.18f)) { Name = "cat eyes" };
-        var light = new Material(ShaderKind.Lit, Color.White) { Name = "cat eye shine" };
-        var pink = new Material(ShaderKind.Lit, new Color(1f, 0.62f, 0.7f)) { Name = "cat nose" };
-        var body = MeshBuilder.Sphere(0.42f);
-        var ear = MeshBuilder.Box(new Vector3(0.16f, 0.24f, 0.08f));
-        var eye = MeshBuilder.Sphere(0.075f, 6, 8);
-        var shine = MeshBuilder.Sphere(0.025f, 4, 6);
-        var nose = MeshBuilder.Sphere(0.04f, 4, 6);
-        _part(scene, ball, "Body", body, ballMaterial, Vector3.Zero, Vector3.Zero);
-        _part(scene, ball, "Ear L", ear, ballMaterial, new Vector3(-0.21f, 0.4f, 0f), new Vector3(0f, 0f, 22f));
-        _part(scene, ball, "Ear R", ear, ballMaterial, new Vector3(0.21f, 0.4f, 0f), new Vector3(0f, 0f, -22f));
-        _part(scene, ball, "Tail", MeshBuilder.Box(new Vector3(0.08f, 0.08f, 0.42f)), ballMaterial, new Vector3(0f, -0.12f, 0.5f), new Vector3(-35f, 0f, 0f));
-        _part(scene, ball, "Eye L", eye, dark, new Vector3(-0.15f, 0.08f, -0.37f), Vector3.Zero);
-        _part(scene, ball, "Eye R", eye, dark, new Vector3(0.15f, 0.08f, -0.37f), Vector3.Zero);
-        _part(scene, ball, "Shine L", shine, light, new Vector3(-0.13f, 0.11f, -0.44f), Vector3.Zero);
-        _part(scene, ball, "Shine R", shine, light, new Vector3(0.17f, 0.11f, -0.44f), Vector3.Zero);
-        _part(scene, ball, "Nose", nose, pink, new Vector3(0f, -0.03f, -0.41f), Vector3.Zero);
         return ball;
     }
 
@@ -91,15 +74,5 @@ internal static class LevelTemplates
         renderer.RenderOrder = 1;
         effect.AddComponent<FadingObjectController>();
         return effect;
-    }
-
-    private static void _part(CoreScene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 angles)
-    {
-        var part = scene.CreateObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalEulerAngles = angles;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
     }
 }

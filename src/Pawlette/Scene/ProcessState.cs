@@ -18,6 +18,7 @@ internal static class ProcessState
         Player.s_instance = null;
         PlayerAuth.s_instance = null;
         PlayerData.s_instance = null;
+        PlayerData.s_hasReportedWriteError = false;
         DatabaseInterface.s_instance = null;
         GameManager.s_instance = null;
         GameManager.s_currentLevel = 0;

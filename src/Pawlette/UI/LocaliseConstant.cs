@@ -15,6 +15,7 @@ public static class LocaliseConstant
     public const string LOGIN_LOGIN_NEW_PLAYER_SUCCEED = "Login.LoginSucceedNewPlayer";
     public const string LOGIN_LOGIN_OLD_PLAYER_SUCCEED = "Login.LoginSucceedOldPlayer";
     public const string LOGIN_LOAD_PLAYER = "Login.LoadPlayer";
+    public const string LOGIN_STORE_KEPT_ASIDE = "Login.StoreKeptAside";
     public const string LOGIN_LEADERBOARD_LOADED = "Login.LeaderboardLoaded";
     public const string LOGIN_FRIENDS_LOADED = "Login.FriendsLoaded";
     public const string TAG_NUM = "%num%";

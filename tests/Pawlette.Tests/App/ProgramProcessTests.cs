@@ -116,6 +116,64 @@ public sealed class ProgramProcessTests
         Assert.Equal(stored, last["level"]!.GetValue<int>());
     }
 
+    /// <summary>A bad file in the data folder: the game still plays, and one line of its log names what is wrong.</summary>
+    [Theory]
+    [InlineData("keyValues.json", "folder", "keyValues.json cannot be read")]
+    [InlineData("analytics.jsonl", "folder", "Could not append an event")]
+    [InlineData("playerData.json", "folder", "playerData.json cannot be written")]
+    [InlineData("settings.json", "{ \"servics\": {} }", "unknown member \"servics\"")]
+    [InlineData("(the store)", "random", "it is kept as realtime-")]
+    public void A_bad_file_in_the_data_folder_is_named_once_and_the_game_plays_on(string file, string content, string said)
+    {
+        using var folder = new TempFolder();
+        var path = folder.DataFolder.GetPath(file == "(the store)" ? EmbeddedRealtimeDatabase.FileNameFor(StartupHarness.BuildSettings.DatabaseUrl) : file);
+        switch (content)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "random":
+                File.WriteAllBytes(path, [.. Enumerable.Range(0, 4096).Select(i => (byte)((i * 131) % 253))]);
+                break;
+            default:
+                File.WriteAllText(path, content);
+                break;
+        }
+
+        using var game = GameProcess.Start(folder, "--autoplay", "--seed", "1", "--levels", "2", "--report");
+        Assert.True(game.WaitForExit(RunLimit), "the game did not finish in time:\n" + game.Tail());
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}:\n" + game.Tail());
+        Assert.Single(game.Errors, l => l.Contains(said, StringComparison.Ordinal));
+        var report = JsonNode.Parse(game.Output.Last(l => l.StartsWith('{')))!.AsObject();
+        Assert.Equal(2, report["levelsPassed"]!.GetValue<int>());
+    }
+
+    /// <summary>
+    /// A polite stop (SIGTERM, as a session ending sends, or Ctrl+C) right after a level is passed: the game saves
+    /// what it queued, then quits on its own, and the level is in the store.
+    /// </summary>
+    [Theory]
+    [InlineData(Signals.SIGTERM)]
+    [InlineData(Signals.SIGINT)]
+    public void A_stop_signal_right_after_a_pass_keeps_the_level(int signal)
+    {
+        using var folder = new TempFolder();
+        var storePath = folder.DataFolder.GetPath(EmbeddedRealtimeDatabase.FileNameFor(StartupHarness.BuildSettings.DatabaseUrl));
+        for (var round = 0; round < 2; round++)
+        {
+            using var game = GameProcess.Start(folder, "--autoplay", "--seed", (round + 1).ToString(CultureInfo.InvariantCulture));
+            var line = game.WaitForLine("[UIManager.OnAddScoreToLeaderBorad] Level ", RunLimit);
+            Assert.True(line != null, "no level was passed in time:\n" + game.Tail());
+            Signals.Send(game.Id, signal);
+            Assert.True(game.WaitForExit(RunLimit), "the game did not quit after the signal:\n" + game.Tail());
+
+            var reached = int.Parse(line[(line.IndexOf("Level ", StringComparison.Ordinal) + 6)..].Split(' ')[0], CultureInfo.InvariantCulture);
+            Assert.Equal(0, game.ExitCode);
+            Assert.True(ReadStoredLevel(storePath, readOnly: true) >= reached, $"round {round}: level {reached} was lost:\n" + game.Tail());
+        }
+    }
+
     private static JsonObject RunToEnd(TempFolder folder, params string[] args)
     {
         using var game = GameProcess.Start(folder, args);
@@ -197,10 +255,15 @@ public sealed class ProgramProcessTests
         private readonly List<string> errors = [];
         private readonly Lock gate = new();
         private int? firstLevel;
+        private string? watched;
+        private string? seen;
+        private readonly ManualResetEventSlim lineSeen = new();
 
         private GameProcess(Process process) => this.process = process;
 
         public bool HasExited => process.HasExited;
+
+        public int Id => process.Id;
 
         public int ExitCode => process.ExitCode;
 
@@ -252,6 +315,28 @@ public sealed class ProgramProcessTests
             }
         }
 
+        /// <summary>The first line, from now on, holding <paramref name="marker"/>; null when none comes in time or the game ends.</summary>
+        public string? WaitForLine(string marker, TimeSpan limit)
+        {
+            var deadline = DateTime.UtcNow + limit;
+            lock (gate)
+            {
+                watched = marker;
+                seen = null;
+                lineSeen.Reset();
+            }
+
+            while (!lineSeen.Wait(20) && !process.HasExited && DateTime.UtcNow < deadline)
+            {
+            }
+
+            lock (gate)
+            {
+                watched = null;
+                return seen;
+            }
+        }
+
         public bool WaitForExit(TimeSpan limit)
         {
             if (!process.WaitForExit(limit))
@@ -270,6 +355,17 @@ public sealed class ProgramProcessTests
             process.WaitForExit();
         }
 
+        public IReadOnlyList<string> Errors
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return [.. errors];
+                }
+            }
+        }
+
         public string Tail()
         {
             lock (gate)
@@ -286,6 +382,7 @@ public sealed class ProgramProcessTests
             }
 
             process.Dispose();
+            lineSeen.Dispose();
         }
 
         private void Collect(string? line, bool error)
@@ -303,6 +400,12 @@ public sealed class ProgramProcessTests
                 {
                     var digits = new string([.. line[(at + marker.Length)..].TakeWhile(char.IsAsciiDigit)]);
                     firstLevel = int.Parse(digits, CultureInfo.InvariantCulture);
+                }
+
+                if (watched != null && seen == null && line.Contains(watched, StringComparison.Ordinal))
+                {
+                    seen = line;
+                    lineSeen.Set();
                 }
 
                 var lines = error ? errors : output;

@@ -44,6 +44,16 @@ public sealed class GameAssetsTests
     [InlineData("tunables.json", "paintedBallDisableColor", "\"grey\"", "tunables.json: paintedBallDisableColor must be a colour")]
     [InlineData("tunables.json", "gameManager.ringMoveDownTime", "0", "tunables.json: gameManager.ringMoveDownTime must be above 0")]
     [InlineData("tunables.json", "camera.position", "[0, 1]", "tunables.json: camera.position must be three numbers")]
+    [InlineData("tunables.json", "ring.pieceCount", "1000000000", "tunables.json: ring.pieceCount must be between 3 and 64")]
+    [InlineData("tunables.json", "gameManager.reviveWaitTime", "1e9", "tunables.json: gameManager.reviveWaitTime must be above 0 and at most 60")]
+    [InlineData("tunables.json", "gameManager.testingLevel", "2147483647", "tunables.json: gameManager.testingLevel must be between 0 and 1000000")]
+    [InlineData("tunables.json", "savedLevels", "[5, -3]", "tunables.json: savedLevels[1] must be between 1 and 1000000")]
+    [InlineData("tunables.json", "camera.target", "[0, 1e7, 0]", "tunables.json: camera.target must stay within 1000")]
+    [InlineData("tunables.json", "camera.fieldOfView", "500", "tunables.json: camera.fieldOfView must be above 0 and at most 170")]
+    [InlineData("tunables.json", "gameManager.paintedBallZPosition", "-1e6", "tunables.json: gameManager.paintedBallZPosition must be between -1000 and 1000")]
+    [InlineData("levels.json", "levels[0].MaxRingNumber", "1000000", "levels.json: levels[0].MaxRingNumber must be at most 101")]
+    [InlineData("levels.json", "levels[5].MaxRotatingSpeed", "1e9", "levels.json: levels[5].MaxRotatingSpeed must be at most 3600")]
+    [InlineData("levels.json", "levels[2].MaxTimeToPaintOneRing", "1e9", "levels.json: levels[2].MaxTimeToPaintOneRing must be at most 600")]
     public void A_broken_file_is_refused_naming_the_file_and_the_field(string file, string path, string json, string message)
     {
         using var folder = new TempFolder();

@@ -5,11 +5,14 @@ namespace Pawlette.Tests.Gameplay;
 public sealed class LevelUtilsTests
 {
     [Theory]
+    [InlineData(-5, 1)]
+    [InlineData(int.MinValue, 1)]
     [InlineData(0, 1)]
     [InlineData(2, 1)]
     [InlineData(12, 6)]
     [InlineData(99, 9)]
     [InlineData(250, 9)]
+    [InlineData(int.MaxValue, 9)]
     public void The_grade_is_the_table_entry_of_the_level_number(int level, int grade) =>
         Assert.Equal(grade, LevelUtils.GetLevelDifficulty(level));
 

@@ -1,4 +1,5 @@
 using Pawlette.Gameplay;
+using Pawlette.Profile;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
 
@@ -73,5 +74,39 @@ public sealed class PaintTimeTests
         Assert.Equal(2, game.Game.BallQueue.Count);
         game.Tap();
         Assert.Equal(2, game.Game.BallQueue.Count);
+    }
+
+    /// <summary>
+    /// The shot is made at every frame of the ring's last half second, so one of them lands in the very frame the
+    /// paint time runs out: the attempt then ends once, lost, and the landing changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(Aim.Unpainted)]
+    [InlineData(Aim.Painted)]
+    public void A_ball_landing_in_the_frame_the_time_runs_out_does_nothing_after_the_loss(Aim aim)
+    {
+        for (var framesLeft = 1; framesLeft <= 30; framesLeft++)
+        {
+            using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 1));
+            var states = new List<GameState>();
+            GameManager.GameStateChanged += states.Add;
+            game.PressPlay();
+            game.StepUntil(() => game.Game.PaintCountdown is { IsRunning: true }, 1, "the countdown");
+            game.Step(60 - framesLeft);
+            foreach (var piece in game.Game.CurrentRing!.ringPieceControls)
+            {
+                piece.SceneObject.Tag = aim == Aim.Painted ? GameManager.FINISH_TAG : "";
+            }
+
+            game.Tap();
+            game.StepSeconds(1);
+
+            var ended = states.FindAll(s => s is GameState.GameOver or GameState.PassLevel or GameState.Revive);
+            var player = Player.Instance;
+            var outcome = $"{string.Join(",", ended)} tries {player.NumTries} level {player.CurrLevel} spin {player.FreeSpinPC}";
+            var lost = $"GameOver tries 1 level 1 spin {5 + GameConstants.FREE_SPIN_GIFT_LOSE_POINTS}";
+            var passed = $"PassLevel tries 0 level 2 spin {5 + GameConstants.FREE_SPIN_GIFT_VICTORY_POINTS}";
+            Assert.True(outcome == lost || outcome == passed || (aim == Aim.Painted && outcome.StartsWith("Revive", StringComparison.Ordinal)), $"shot {framesLeft} frames before the end: {outcome}");
+        }
     }
 }

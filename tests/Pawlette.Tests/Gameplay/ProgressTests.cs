@@ -1,5 +1,6 @@
 using Pawlette.Data;
 using Pawlette.Gameplay;
+using Pawlette.Online;
 using Pawlette.Profile;
 using Pawlette.Scene;
 using Pawlette.Tests.Harness;
@@ -50,6 +51,37 @@ public sealed class ProgressTests
         Assert.Equal((2, 2, 0), (GameManager.CurrentLevel, Player.Instance.CurrLevel, Player.Instance.NumTries));
         game.Game.DecreaseCurrentLevel();
         Assert.Equal(2, GameManager.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(-5, 1, 3)]
+    [InlineData(0, 1, 3)]
+    [InlineData(int.MaxValue - 1, GameConstants.MAX_LEVEL, GameConstants.MAX_LEVEL)]
+    [InlineData(GameConstants.MAX_LEVEL - 1, GameConstants.MAX_LEVEL - 1, GameConstants.MAX_LEVEL)]
+    public void A_stored_level_out_of_range_is_brought_into_range_and_passing_never_overflows(int stored, int played, int afterTwoPasses)
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60), player: p => p.UpdateFrom(new PlayerDB { CurrLevel = stored }));
+
+        Assert.Equal(played, Player.Instance.CurrLevel);
+        _passLevel(game);
+        _passLevel(game);
+        Assert.Equal(afterTwoPasses, Player.Instance.CurrLevel);
+        Assert.Equal(afterTwoPasses, GameManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_local_snapshot_follows_the_loaded_record_and_each_level_change()
+    {
+        using var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60));
+        string Snapshot() => ServiceHub.Current.Files.ReadText(DataConstants.PLAYER_DATA_NAME) ?? "(none)";
+        Assert.Contains("\"CurrLevel\": 1,", Snapshot(), StringComparison.Ordinal);
+
+        _passLevel(game);
+        _passLevel(game);
+        Assert.Contains("\"CurrLevel\": 3,", Snapshot(), StringComparison.Ordinal);
+
+        game.Game.DecreaseCurrentLevel();
+        Assert.Contains("\"CurrLevel\": 2,", Snapshot(), StringComparison.Ordinal);
     }
 
     [Fact]

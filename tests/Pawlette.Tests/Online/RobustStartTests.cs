@@ -1,5 +1,7 @@
 using Pawlette.Online;
 using Pawlette.Platform.Core;
+using Pawlette.Platform.Services.Auth;
+using Pawlette.Platform.Services.Database;
 using Pawlette.Profile;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
@@ -61,6 +63,50 @@ public sealed class RobustStartTests
         Assert.Equal("1,-1,3,-1,-1,-1,-1", Player.Instance.GetCurrItems());
         Assert.Equal(3, Player.Instance.CurrLevel);
         Assert.Single(app.Log.At(LogLevel.Warning), m => m.StartsWith("[Player.UpdateFrom] Accessory 1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_accounts_file_keeps_the_returning_player_and_level()
+    {
+        using var folder = new TempFolder();
+        StoreGuestRecord(folder, """{"CurrLevel":7}""");
+        folder.Files.WriteText(LocalCloudAuth.FILE_NAME, "{\"Anonymous\": {\"Us");
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilPlaying();
+
+        Assert.False(app.Login.m_isNewPlayer);
+        Assert.Equal(7, Player.Instance.CurrLevel);
+        Assert.Single(Directory.GetFiles(folder.Path, LocalCloudAuth.FILE_NAME + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void An_accounts_file_that_cannot_be_read_says_so_and_offers_a_retry()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Files.GetPath(LocalCloudAuth.FILE_NAME));
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilRetry();
+
+        Assert.Equal(app.Text(LocaliseConstant.LOGIN_LOGIN_FAILED), app.Status.Text);
+        Assert.Contains(app.Log.At(LogLevel.Error), m => m.StartsWith("[AnonymouslyAuth.Auth]", StringComparison.Ordinal) && m.Contains("cloudAuth.json is a folder, not a file", StringComparison.Ordinal));
+        Assert.False(app.GameActive);
+    }
+
+    [Fact]
+    public void A_store_file_that_is_not_a_database_is_kept_aside_and_the_status_line_says_so()
+    {
+        using var folder = new TempFolder();
+        var store = folder.DataFolder.GetPath(EmbeddedRealtimeDatabase.FileNameFor(StartupHarness.BuildSettings.DatabaseUrl));
+        File.WriteAllText(store, "this is not a database, only some words that fill a page or two of it");
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilPlaying();
+
+        Assert.Equal(app.Text(LocaliseConstant.LOGIN_STORE_KEPT_ASIDE), app.Status.Text);
+        Assert.Single(Directory.GetFiles(folder.Path, Path.GetFileName(store) + ".corrupt-*"));
+        Assert.Equal(1, Player.Instance.CurrLevel);
     }
 
     /// <summary>A returning guest of this folder whose cloud record holds <paramref name="json"/>.</summary>

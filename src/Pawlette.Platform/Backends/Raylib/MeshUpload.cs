@@ -16,6 +16,11 @@ internal sealed unsafe class MeshUpload
         m.AllocNormals();
         m.AllocTexCoords();
         m.AllocIndices();
+        var colors = source.Colors;
+        if (colors is not null)
+        {
+            m.AllocColors();
+        }
         for (var i = 0; i < source.Vertices.Length; i++)
         {
             var v = source.Vertices[i];
@@ -29,6 +34,14 @@ internal sealed unsafe class MeshUpload
             m.Normals[(i * 3) + 2] = n.Z;
             m.TexCoords[(i * 2) + 0] = uv.X;
             m.TexCoords[(i * 2) + 1] = uv.Y;
+            if (colors is not null)
+            {
+                var c = colors[i];
+                m.Colors[(i * 4) + 0] = ToByte(c.R);
+                m.Colors[(i * 4) + 1] = ToByte(c.G);
+                m.Colors[(i * 4) + 2] = ToByte(c.B);
+                m.Colors[(i * 4) + 3] = ToByte(c.A);
+            }
         }
 
         for (var i = 0; i < source.Indices.Length; i++)
@@ -39,4 +52,6 @@ internal sealed unsafe class MeshUpload
         Raylib_cs.Raylib.UploadMesh(ref m, false);
         return new MeshUpload { Mesh = m };
     }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -31,6 +31,8 @@ public sealed class RaylibBackend : IBackend
     private double lastBegin = double.NaN;
     private double nextDue;
     private bool shown;
+    private readonly Core.IIntSettings? placementSettings;
+    private WindowPlacement placement;
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
@@ -56,11 +58,19 @@ public sealed class RaylibBackend : IBackend
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        placementSettings = options.Placement;
+        var defaults = new WindowPlacement(options.WindowWidth, options.WindowHeight, false);
+        placement = placementSettings is null ? defaults : WindowPlacement.Read(placementSettings, defaults);
         SetConfigFlags(flags);
-        InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        InitWindow(placement.Width, placement.Height, options.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
+        }
+
+        if (placement.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
         }
 
         // Escape pauses the game; only the window's close button quits. The game paces itself.
@@ -73,7 +83,7 @@ public sealed class RaylibBackend : IBackend
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);
         audio = options.Audio ? new RaylibAudioOutput() : new SilentAudioOutput();
-        Log.Info($"[RaylibBackend.RaylibBackend] window {options.WindowWidth}x{options.WindowHeight}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
+        Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? " fullscreen" : "")}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
     }
 
     public bool ShouldClose => WindowShouldClose();
@@ -115,6 +125,13 @@ public sealed class RaylibBackend : IBackend
         {
             ToggleBorderlessWindowed();
             box = Fit();
+            placement = placement with { Fullscreen = !placement.Fullscreen };
+            placementSettings?.SetInt(WindowPlacement.FULLSCREEN_KEY, placement.Fullscreen ? 1 : 0);
+        }
+        else if (!IsWindowState(ConfigFlags.BorderlessWindowMode) && (GetScreenWidth() != placement.Width || GetScreenHeight() != placement.Height))
+        {
+            // Only the windowed size is kept; it is written when the window closes, as a drag resizes every frame.
+            placement = placement with { Width = GetScreenWidth(), Height = GetScreenHeight() };
         }
 
         input.Fill(scene.Input);
@@ -236,6 +253,11 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        if (placementSettings is not null)
+        {
+            placement.Write(placementSettings);
+        }
+
         (audio as IDisposable)?.Dispose();
         world.Dispose();
         text.Dispose();

@@ -12,6 +12,12 @@ public sealed class RaylibBackendOptions
     /// <summary>The icons to paint into the atlas and the rich-text sprite indices; only the soft circle when not given.</summary>
     public Graphics.IconSet Icons { get; set; } = new();
 
+    /// <summary>
+    /// Where the window's size and fullscreen choice are kept between launches; null opens the window at
+    /// <see cref="WindowWidth"/> x <see cref="WindowHeight"/> and remembers nothing.
+    /// </summary>
+    public Core.IIntSettings? Placement { get; set; }
+
     /// <summary>The TTF for every label; null or a missing file falls back to raylib's small built-in font (with a log line).</summary>
     public string? FontPath { get; set; }
 

@@ -8,24 +8,29 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragLocal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragLocal = vertexPosition;
+            fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Lambert with a high ambient keeps colours bright and flat; stripes are in the mesh's own space so they
-    // turn with the object, and fwidth keeps their edges smooth at any distance.
+    // turn with the object, and fwidth keeps their edges smooth at any distance. A mesh without colours reads
+    // white with full tint (raylib's default attribute), so it shows the material colour alone.
     public const string LitFragment = """
         #version 330
         in vec3 fragLocal;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform float ambient;
@@ -36,7 +41,8 @@ internal static class ShaderSources
         {
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, toLight), 0.0);
-            vec3 color = colDiffuse.rgb * (ambient + (1.0 - ambient) * lambert);
+            vec3 surface = mix(fragColor.rgb, fragColor.rgb * colDiffuse.rgb, fragColor.a);
+            vec3 color = surface * (ambient + (1.0 - ambient) * lambert);
             if (stripes > 0.5)
             {
                 float x = (fragLocal.x + fragLocal.z + fragLocal.y * 0.5) / stripePeriod;

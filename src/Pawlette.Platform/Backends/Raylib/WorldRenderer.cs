@@ -72,6 +72,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Begin3D(rlCamera, box, bufferHeight);
         Rlgl.DisableBackfaceCulling();
         DrawGradients();

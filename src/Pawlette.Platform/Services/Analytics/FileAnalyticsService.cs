@@ -13,17 +13,26 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
 {
     public const string FILE_NAME = "analytics.jsonl";
 
+    /// <summary>The one older file kept when the current one rolls over.</summary>
+    public const string OLD_FILE_NAME = "analytics.1.jsonl";
+
+    public const long DEFAULT_MAX_BYTES = 4 * 1024 * 1024;
+
     private readonly JsonFiles files;
     private readonly ServiceBehaviours behaviours;
     private readonly TimeProvider time;
     private readonly OrderedWorker worker = new("analytics");
+    private readonly long maxBytes;
     private readonly CancellationTokenSource closing = new();
     private bool hasWarnedUninitialised;
     private bool hasWarnedFailing;
+    private bool hasReportedWriteError;
 
-    public FileAnalyticsService(JsonFiles files, TimeProvider time, ServiceBehaviours behaviours)
+    /// <param name="maxBytes">Size past which the file rolls over to <see cref="OLD_FILE_NAME"/>, replacing the older one.</param>
+    public FileAnalyticsService(JsonFiles files, TimeProvider time, ServiceBehaviours behaviours, long maxBytes = DEFAULT_MAX_BYTES)
     {
         this.files = files;
+        this.maxBytes = maxBytes;
         this.behaviours = behaviours;
         this.time = time;
     }
@@ -97,15 +106,31 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
                 Task.Delay(behaviour.Delay, time, token).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             }
 
-            try
-            {
-                File.AppendAllText(path, line);
-            }
-            catch (IOException e)
-            {
-                Log.Error($"[FileAnalyticsService.Append] Could not append an event: {e.Message}");
-            }
+            AppendLine(path, line);
         });
+    }
+
+    // Runs on the worker thread only.
+    private void AppendLine(string path, string line)
+    {
+        try
+        {
+            var current = new FileInfo(path);
+            if (current.Exists && current.Length + line.Length > maxBytes)
+            {
+                File.Move(path, files.GetPath(OLD_FILE_NAME), overwrite: true);
+            }
+
+            File.AppendAllText(path, line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!hasReportedWriteError)
+            {
+                hasReportedWriteError = true;
+                Log.Error($"[FileAnalyticsService.Append] Could not append an event: {e.Message}; later failures are not logged");
+            }
+        }
     }
 
     private static void WarnOnce(ref bool warned, string message)

@@ -7,12 +7,15 @@ namespace Pawlette.Platform.Services.Auth;
 
 /// <summary>
 /// The sign-in service kept on this computer. The anonymous account and the accounts linked to game-services
-/// players are created on first sign-in and kept in "cloudAuth.json", so user ids survive restarts.
+/// players are created on first sign-in and kept in "cloudAuth.json", so user ids survive restarts. A second copy
+/// is written beside it, so a damaged file never costs the player the account and the record it holds.
 /// The current user lives in memory: each launch signs in again, as the start-up does.
+/// A file that cannot be read or written at all fails the sign-in with the reason.
 /// </summary>
 public sealed class LocalCloudAuth : ICloudAuth
 {
     public const string FILE_NAME = "cloudAuth.json";
+    public const string BACKUP_FILE_NAME = "cloudAuth.backup.json";
     private const string ID_ALPHABET = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
     private const int ID_LENGTH = 28;
 
@@ -83,12 +86,20 @@ public sealed class LocalCloudAuth : ICloudAuth
     private void Answer(string operation, Action<ServiceResult<CloudUser>> onDone, Func<ServiceResult<CloudUser>> signIn)
     {
         var behaviour = behaviours[operation];
-        var result = behaviour.Mode switch
+        ServiceResult<CloudUser> result;
+        try
         {
-            BehaviourMode.Fail => ServiceResult<CloudUser>.Fault("simulated sign-in failure: the service is unreachable"),
-            BehaviourMode.Cancel => ServiceResult<CloudUser>.Cancel(),
-            _ => signIn(),
-        };
+            result = behaviour.Mode switch
+            {
+                BehaviourMode.Fail => ServiceResult<CloudUser>.Fault("simulated sign-in failure: the service is unreachable"),
+                BehaviourMode.Cancel => ServiceResult<CloudUser>.Cancel(),
+                _ => signIn(),
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result = ServiceResult<CloudUser>.Fault($"the accounts file {files.GetPath(FILE_NAME)} cannot be used: {e.Message}");
+        }
 
         MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () =>
         {
@@ -106,29 +117,84 @@ public sealed class LocalCloudAuth : ICloudAuth
         lock (gate)
         {
             var text = files.ReadText(FILE_NAME);
-            if (text == null)
+            var problem = string.Empty;
+            if (text != null && TryParse(text, out var book, out problem))
             {
-                return new CloudAccountBook();
+                // Installs from before the second copy get one now, not at a change that may never come.
+                if (files.ReadText(BACKUP_FILE_NAME) != text)
+                {
+                    files.WriteText(BACKUP_FILE_NAME, text);
+                }
+
+                return book;
             }
 
-            try
+            var kept = text == null ? null : files.KeepAsCorrupt(FILE_NAME, time.GetUtcNow());
+            var damage = kept == null ? string.Empty : $"{FILE_NAME} is unreadable ({problem}), kept as {kept}; ";
+            var backupText = files.ReadText(BACKUP_FILE_NAME);
+            var backupProblem = string.Empty;
+            if (backupText != null && TryParse(backupText, out var restored, out backupProblem))
             {
-                return JsonSerializer.Deserialize<CloudAccountBook>(text) ?? new CloudAccountBook();
+                files.WriteText(FILE_NAME, backupText);
+                Log.Warning($"[LocalCloudAuth.LoadBook] {damage}the accounts are restored from {BACKUP_FILE_NAME}");
+                return restored;
             }
-            catch (JsonException e)
+
+            if (backupText != null)
             {
-                var backup = files.KeepAsCorrupt(FILE_NAME, time.GetUtcNow());
-                Log.Warning($"[LocalCloudAuth.LoadBook] {FILE_NAME} is unreadable ({e.Message}); accounts start anew, the old file is kept as {backup}");
-                return new CloudAccountBook();
+                var keptBackup = files.KeepAsCorrupt(BACKUP_FILE_NAME, time.GetUtcNow());
+                damage += $"{BACKUP_FILE_NAME} is unreadable too ({backupProblem}), kept as {keptBackup}; ";
             }
+
+            if (damage.Length > 0)
+            {
+                Log.Warning($"[LocalCloudAuth.LoadBook] {damage}accounts start anew");
+            }
+
+            return new CloudAccountBook();
         }
     }
+
+    private static bool TryParse(string text, out CloudAccountBook book, out string problem)
+    {
+        book = new CloudAccountBook();
+        try
+        {
+            if (JsonSerializer.Deserialize<CloudAccountBook>(text) is not { } read)
+            {
+                problem = "it holds no accounts object";
+                return false;
+            }
+
+            book = read;
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+
+        book.Linked ??= new Dictionary<string, CloudAccount>(StringComparer.Ordinal);
+        var broken = book.Anonymous is { } anonymous && !IsSound(anonymous);
+        foreach (var (_, account) in book.Linked)
+        {
+            broken |= account is null || !IsSound(account);
+        }
+
+        problem = broken ? "an account lacks its user id or token" : string.Empty;
+        return !broken;
+    }
+
+    private static bool IsSound(CloudAccount account) =>
+        !string.IsNullOrEmpty(account.UserId) && !string.IsNullOrEmpty(account.Token);
 
     private void SaveBook(CloudAccountBook book)
     {
         lock (gate)
         {
-            files.WriteText(FILE_NAME, JsonSerializer.Serialize(book, FileOptions));
+            var text = JsonSerializer.Serialize(book, FileOptions);
+            files.WriteText(FILE_NAME, text);
+            files.WriteText(BACKUP_FILE_NAME, text);
         }
     }
 

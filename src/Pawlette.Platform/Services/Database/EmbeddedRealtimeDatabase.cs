@@ -22,6 +22,8 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     private readonly OrderedWorker worker = new("realtime-database");
     private SqliteJsonStore? store;
     private string? openError;
+    private string? fileName;
+    private volatile string? keptAside;
     private string? databaseUrl;
     private bool disposed;
 
@@ -51,25 +53,15 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
                 throw new InvalidOperationException("The database address is set once per process");
             }
 
-            var file = folder.GetPath(FileNameFor(value ?? throw new ArgumentNullException(nameof(value))));
+            fileName = FileNameFor(value ?? throw new ArgumentNullException(nameof(value)));
             databaseUrl = value;
-            worker.Post(() =>
-            {
-                try
-                {
-                    store = new SqliteJsonStore(file);
-                }
-                catch (Exception e)
-                {
-                    // Every later request answers with this reason, so nothing waits on a store that never opened.
-                    openError = $"the database file {file} cannot be opened: {e.Message}";
-                    Log.Error("[EmbeddedRealtimeDatabase.DatabaseUrl] " + openError);
-                }
-            });
+            worker.Post(OpenStore);
         }
     }
 
     public DatabaseReference RootReference { get; }
+
+    public string? KeptAside => keptAside;
 
     /// <summary>The database file's name for an address: its host, kept to safe characters.</summary>
     public static string FileNameFor(string url)
@@ -99,6 +91,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         var requested = time.GetTimestamp();
         worker.Post(() =>
         {
+            ReopenIfClosed();
             ServiceResult<DataSnapshot> result;
             try
             {
@@ -141,6 +134,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         var requested = time.GetTimestamp();
         worker.Post(() =>
         {
+            ReopenIfClosed();
             ServiceResult result;
             try
             {
@@ -178,6 +172,75 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         disposed = true;
         worker.Post(() => store?.Dispose());
         worker.Dispose();
+    }
+
+    // Runs on the worker. A store that is not a database or is damaged is kept aside, never overwritten, and a
+    // fresh one started; any other failure (a full disk, a lock) leaves the file alone and is the answer to every
+    // request until a later request manages to open it.
+    private void OpenStore()
+    {
+        var path = folder.GetPath(fileName!);
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                throw new StoreDamagedException("a folder stands where the file should be");
+            }
+
+            store = new SqliteJsonStore(path);
+            openError = null;
+        }
+        catch (StoreDamagedException e)
+        {
+            keptAside = KeepAside(path);
+            Log.Error($"[EmbeddedRealtimeDatabase.OpenStore] The database file {path} cannot be read ({e.Message}); it is kept as {keptAside} and a new one is started");
+            TryOpenFresh(path);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Every request answers with this reason, so nothing waits on a store that never opened.
+            openError = $"the database file {path} cannot be opened: {e.Message}";
+            Log.Error("[EmbeddedRealtimeDatabase.OpenStore] " + openError);
+        }
+    }
+
+    private void TryOpenFresh(string path)
+    {
+        try
+        {
+            store = new SqliteJsonStore(path);
+            openError = null;
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or StoreDamagedException or IOException or UnauthorizedAccessException)
+        {
+            openError = $"a new database file {path} cannot be made: {e.Message}";
+            Log.Error("[EmbeddedRealtimeDatabase.OpenStore] " + openError);
+        }
+    }
+
+    private void ReopenIfClosed()
+    {
+        if (store is null && fileName != null)
+        {
+            OpenStore();
+        }
+    }
+
+    /// <summary>Moves the store and its journal files aside under one time stamp; returns the store's new name.</summary>
+    private string KeepAside(string path)
+    {
+        var files = new JsonFiles(folder);
+        var kept = files.KeepAsCorrupt(fileName!, time.GetUtcNow());
+        var suffix = kept[fileName!.Length..];
+        foreach (var journal in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + journal))
+            {
+                File.Move(path + journal, path + suffix + journal);
+            }
+        }
+
+        return kept;
     }
 
     // A slow service is slow from the request on; the time the worker took already counts towards it.

@@ -11,6 +11,12 @@ public interface IRealtimeDatabase
 
     DatabaseReference RootReference { get; }
 
+    /// <summary>
+    /// Set, once the first request has been answered, when the stored data could not be read and was kept aside
+    /// under this name while a fresh store took its place; null otherwise.
+    /// </summary>
+    string? KeptAside => null;
+
     /// <summary>A reference to "a/b/c"; an invalid path gives a reference whose requests fail.</summary>
     DatabaseReference GetReference(string path);
 

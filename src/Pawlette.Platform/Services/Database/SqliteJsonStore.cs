@@ -10,6 +10,9 @@ namespace Pawlette.Platform.Services.Database;
 /// </summary>
 internal sealed class SqliteJsonStore : IDisposable
 {
+    private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_NOTADB = 26;
+
     private readonly SqliteConnection connection;
 
     public SqliteJsonStore(string filePath)
@@ -20,10 +23,24 @@ internal sealed class SqliteJsonStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString());
-        connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute("CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
+        try
+        {
+            connection.Open();
+            Execute("PRAGMA journal_mode=WAL;");
+            Execute("PRAGMA synchronous=FULL;");
+            CheckIntact();
+            Execute("CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            connection.Dispose();
+            throw new StoreDamagedException(e.Message);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The node at <paramref name="path"/> rebuilt from its leaves, or null when nothing is stored there.</summary>
@@ -167,6 +184,18 @@ internal sealed class SqliteJsonStore : IDisposable
         }
 
         node[segments[^1]] = leaf;
+    }
+
+    // A damaged page may only show when it is read: look at every page once, at open, while the store is small.
+    private void CheckIntact()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check;";
+        var verdict = command.ExecuteScalar() as string;
+        if (verdict != "ok")
+        {
+            throw new StoreDamagedException("the integrity check says: " + verdict);
+        }
     }
 
     private void Execute(string sql)

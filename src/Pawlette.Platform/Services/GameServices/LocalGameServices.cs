@@ -93,9 +93,17 @@ public sealed class LocalGameServices : IGameServices
         var success = IsAuthenticated && behaviour.Mode == BehaviourMode.Succeed;
         if (success)
         {
-            var scores = LoadScores();
-            scores.Add(new ScoreEntry(leaderboardId, localAccount, score, time.GetUtcNow()));
-            files.WriteText(SCORES_FILE_NAME, JsonSerializer.Serialize(scores, FileOptions));
+            try
+            {
+                var scores = LoadScores();
+                scores.Add(new ScoreEntry(leaderboardId, localAccount, score, time.GetUtcNow()));
+                files.WriteText(SCORES_FILE_NAME, JsonSerializer.Serialize(scores, FileOptions));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[LocalGameServices.ReportScore] Score not reported: {SCORES_FILE_NAME} cannot be used ({e.Message})");
+                success = false;
+            }
         }
         else
         {
@@ -105,8 +113,19 @@ public sealed class LocalGameServices : IGameServices
         MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () => onDone(success));
     }
 
-    public IReadOnlyList<ScoreEntry> GetScores(string leaderboardId) =>
-        LoadScores().Where(s => s.LeaderboardId == leaderboardId).ToList();
+    /// <summary>The scores kept for a leaderboard; none, with an error line, when the file cannot be read.</summary>
+    public IReadOnlyList<ScoreEntry> GetScores(string leaderboardId)
+    {
+        try
+        {
+            return LoadScores().Where(s => s.LeaderboardId == leaderboardId).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[LocalGameServices.GetScores] {SCORES_FILE_NAME} cannot be read: {e.Message}");
+            return [];
+        }
+    }
 
     private List<ScoreEntry> LoadScores()
     {

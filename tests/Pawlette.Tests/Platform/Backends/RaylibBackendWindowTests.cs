@@ -10,6 +10,28 @@ public sealed class RaylibBackendWindowTests
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "Comfortaa-Bold.ttf");
 
     [WindowFact]
+    public void TheWindowOpensAtTheRememberedSizeAndRemembersTheLastOne()
+    {
+        var skip = VirtualDisplay.Ensure();
+        Assert.True(skip is null, skip);
+        var settings = new Pawlette.Platform.Core.MemoryIntSettings();
+        new WindowPlacement(600, 900, false).Write(settings);
+        using (var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, VSync = false, Placement = settings }))
+        {
+            Assert.Equal((600, 900), (GetScreenWidth(), GetScreenHeight()));
+            SetWindowSize(500, 800);
+            var scene = ShowcaseScene.Build(out _);
+            for (var frame = 0; frame < 5; frame++)
+            {
+                scene.Tick(backend.BeginFrame(scene));
+                backend.Render(scene);
+            }
+        }
+
+        Assert.Equal(new WindowPlacement(500, 800, false), WindowPlacement.Read(settings, new WindowPlacement(540, 960, false)));
+    }
+
+    [WindowFact]
     public void ShowcaseSceneDrawsAVariedFrameAndSavesIt()
     {
         var skip = VirtualDisplay.Ensure();

@@ -45,7 +45,7 @@ internal static partial class VirtualDisplay
 
         for (var n = 90 + (Environment.ProcessId % 50); n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock"))
+            if (_isTaken($"/tmp/.X{n}-lock"))
             {
                 continue;
             }
@@ -85,6 +85,29 @@ internal static partial class VirtualDisplay
         }
 
         return "Xvfb could not be started";
+    }
+
+    // A lock left by a server that has died is no longer a claim: Xvfb replaces it.
+    private static bool _isTaken(string lockFile)
+    {
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            return !int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     private static void Stop()

@@ -47,11 +47,16 @@ public sealed class AppSettingsTests
         using var log = new LogCapture();
         var build = Path.Combine(folder.Path, "build.json");
         File.WriteAllText(build, VALID);
-        File.WriteAllText(folder.DataFolder.GetPath(AppSettings.OVERRIDE_FILE_NAME), """{ "services": { "database.read": "fail" } }""");
+        File.WriteAllText(folder.DataFolder.GetPath(AppSettings.OVERRIDE_FILE_NAME), """{ "services": { "database.read": "fail" }, "servcies": {}, "databaseUrl": "https://x.test/" }""");
 
         var settings = AppSettings.Load(build, folder.DataFolder);
 
         Assert.Equal(ServiceBehaviour.Failing, settings.Services[ServiceOperations.DATABASE_READ]);
         Assert.Equal(BehaviourMode.Cancel, settings.Services[ServiceOperations.CLOUD_AUTH_ANONYMOUS].Mode);
+        Assert.Equal("https://db.example.test/", settings.DatabaseUrl);
+        var warnings = log.At(Pawlette.Platform.Core.LogLevel.Warning).Where(w => w.Contains(folder.Path, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("unknown member \"servcies\"", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("unknown member \"databaseUrl\"", StringComparison.Ordinal));
     }
 }

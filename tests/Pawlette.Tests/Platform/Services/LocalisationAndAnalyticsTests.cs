@@ -113,6 +113,28 @@ public sealed class LocalisationAndAnalyticsTests
     }
 
     [Fact]
+    public void The_event_file_rolls_over_at_its_size_limit_keeping_one_older_file()
+    {
+        using var folder = new TempFolder();
+        using var analytics = new FileAnalyticsService(folder.Files, TimeProvider.System, new ServiceBehaviours(), maxBytes: 1000);
+        analytics.Initialize();
+        for (var i = 0; i < 60; i++)
+        {
+            analytics.NewProgressionEvent(ProgressionStatus.Complete, "0", "0", i.ToString(CultureInfo.InvariantCulture), 0);
+        }
+
+        analytics.Flush();
+
+        var current = File.ReadAllLines(folder.Files.GetPath(FileAnalyticsService.FILE_NAME));
+        var older = File.ReadAllLines(folder.Files.GetPath(FileAnalyticsService.OLD_FILE_NAME));
+        Assert.Equal(2, Directory.GetFiles(folder.Path, "analytics*").Length);
+        Assert.All([folder.Files.GetPath(FileAnalyticsService.FILE_NAME), folder.Files.GetPath(FileAnalyticsService.OLD_FILE_NAME)], f => Assert.InRange(new FileInfo(f).Length, 1, 1000));
+        var levels = older.Concat(current).Select(l => int.Parse(JsonDocument.Parse(l).RootElement.GetProperty("progression03").GetString()!, CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(Enumerable.Range(60 - levels.Count, levels.Count), levels);
+        Assert.Equal(59, levels[^1]);
+    }
+
+    [Fact]
     public void Failing_analytics_drop_events_quietly()
     {
         using var hub = new TestHub(new ServiceBehaviours().With(ServiceOperations.ANALYTICS, ServiceBehaviour.Failing));

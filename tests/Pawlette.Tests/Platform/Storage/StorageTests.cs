@@ -57,4 +57,42 @@ public sealed class StorageTests
         Assert.Equal("{ broken", folder.Files.ReadText("keyValues.json.corrupt-20250102T030405Z"));
         Assert.Equal(1, log.Count(LogLevel.Warning, "[KeyValueSettings.Load]"));
     }
+
+    [Fact]
+    public void Key_values_that_cannot_be_read_or_written_stay_in_memory_and_leave_the_file_alone()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var path = folder.Files.GetPath(KeyValueSettings.FILE_NAME);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside"), "kept");
+
+        var unreadable = new KeyValueSettings(folder.Files);
+        unreadable.SetInt("MutePreference", 1);
+        unreadable.SetInt("MutePreference", 2);
+
+        Assert.Equal(2, unreadable.GetInt("MutePreference"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
+        Assert.Single(log.At(LogLevel.Error), m => m.StartsWith("[KeyValueSettings.Load] keyValues.json cannot be read", StringComparison.Ordinal));
+
+        Directory.Delete(path, recursive: true);
+        var unwritable = new KeyValueSettings(folder.Files);
+        Directory.CreateDirectory(path);
+        unwritable.SetInt("MaxPassedLevel", 5);
+        unwritable.SetInt("MaxPassedLevel", 10);
+        Assert.Equal(10, unwritable.GetInt("MaxPassedLevel"));
+        Assert.Single(log.At(LogLevel.Error), m => m.StartsWith("[KeyValueSettings.SetInt] keyValues.json cannot be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_in_the_error()
+    {
+        using var folder = new TempFolder();
+        var file = folder.Files.GetPath("plain-file");
+        File.WriteAllText(file, "");
+
+        var error = Assert.Throws<IOException>(() => new DataFolder(file));
+
+        Assert.StartsWith($"The data folder {file} cannot be made or used: ", error.Message, StringComparison.Ordinal);
+    }
 }

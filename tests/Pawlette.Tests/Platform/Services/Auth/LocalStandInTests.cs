@@ -34,6 +34,69 @@ public sealed class LocalStandInTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("\u0000\u0001\u00ff\u0080garbage")]
+    [InlineData("{\"Anonymous\": {\"UserId\": \"ab")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("{\"Anonymous\": 5}")]
+    [InlineData("{\"Anonymous\": {\"UserId\": \"\", \"Token\": \"\"}}")]
+    public void A_damaged_accounts_file_is_kept_aside_and_the_account_comes_back_from_its_copy(string damage)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var loop = new ServiceLoop();
+        var user = SignIn(new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours()), loop);
+        File.WriteAllBytes(folder.Files.GetPath(LocalCloudAuth.FILE_NAME), System.Text.Encoding.Latin1.GetBytes(damage));
+
+        var again = SignIn(new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours()), loop);
+
+        Assert.Equal(user.UserId, again.UserId);
+        var kept = Assert.Single(Directory.GetFiles(folder.Path, LocalCloudAuth.FILE_NAME + ".corrupt-*"));
+        Assert.Equal(System.Text.Encoding.Latin1.GetBytes(damage), File.ReadAllBytes(kept));
+        Assert.Single(log.At(LogLevel.Warning), m => m.StartsWith("[LocalCloudAuth.LoadBook] cloudAuth.json is unreadable", StringComparison.Ordinal) && m.EndsWith("restored from cloudAuth.backup.json", StringComparison.Ordinal));
+        Assert.Equal(user, SignIn(new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours()), loop));
+    }
+
+    [Fact]
+    public void With_both_copies_damaged_a_new_account_is_made_and_both_are_kept()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var loop = new ServiceLoop();
+        var user = SignIn(new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours()), loop);
+        folder.Files.WriteText(LocalCloudAuth.FILE_NAME, "{");
+        folder.Files.WriteText(LocalCloudAuth.BACKUP_FILE_NAME, "[]");
+
+        var fresh = SignIn(new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours()), loop);
+
+        Assert.NotEqual(user.UserId, fresh.UserId);
+        Assert.Single(Directory.GetFiles(folder.Path, LocalCloudAuth.FILE_NAME + ".corrupt-*"));
+        Assert.Single(Directory.GetFiles(folder.Path, LocalCloudAuth.BACKUP_FILE_NAME + ".corrupt-*"));
+        Assert.Single(log.At(LogLevel.Warning), m => m.Contains("unreadable too", StringComparison.Ordinal) && m.EndsWith("accounts start anew", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_accounts_file_that_cannot_be_used_fails_both_sign_ins_with_the_reason()
+    {
+        using var folder = new TempFolder();
+        var loop = new ServiceLoop();
+        Directory.CreateDirectory(folder.Files.GetPath(LocalCloudAuth.FILE_NAME));
+        var auth = new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours());
+        var games = Authenticated(folder, loop, new ServiceBehaviours());
+        var results = new List<ServiceResult<CloudUser>>();
+
+        auth.SignInAnonymously(results.Add);
+        auth.SignInWithCredential(auth.GetCredential(games.GetServerAuthCode()!), results.Add);
+        loop.Until(() => results.Count == 2);
+
+        Assert.All(results, r => Assert.True(r.IsFaulted));
+        Assert.All(results, r => Assert.Contains("cloudAuth.json is a folder, not a file", r.Error, StringComparison.Ordinal));
+        Assert.Null(auth.CurrentUser);
+        Assert.True(Directory.Exists(folder.Files.GetPath(LocalCloudAuth.FILE_NAME)));
+    }
+
+    [Theory]
     [InlineData("not-a-code", "not valid")]
     [InlineData("pgs1.!!!.abc", "not valid")]
     public void Forged_server_auth_codes_are_refused(string code, string reason)
@@ -106,6 +169,25 @@ public sealed class LocalStandInTests
         Assert.False(games.IsLeaderboardShown);
     }
 
+    [Fact]
+    public void A_scores_file_that_cannot_be_used_fails_the_report_and_reads_as_empty()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var loop = new ServiceLoop();
+        var games = Authenticated(folder, loop, new ServiceBehaviours());
+        Directory.CreateDirectory(folder.Files.GetPath(LocalGameServices.SCORES_FILE_NAME));
+        bool? reported = null;
+
+        games.ReportScore(12, "LBpawletteLevel001", ok => reported = ok);
+        loop.Until(() => reported != null);
+
+        Assert.False(reported);
+        Assert.Empty(games.GetScores("LBpawletteLevel001"));
+        Assert.Equal(1, log.Count(LogLevel.Error, "[LocalGameServices.ReportScore] Score not reported: scores.json cannot be used"));
+        Assert.Equal(1, log.Count(LogLevel.Error, "[LocalGameServices.GetScores] scores.json cannot be read"));
+    }
+
     [Theory]
     [InlineData(BehaviourMode.Fail)]
     [InlineData(BehaviourMode.Cancel)]
@@ -129,6 +211,15 @@ public sealed class LocalStandInTests
         loop.Until(() => reported != null);
         Assert.False(reported);
         Assert.Empty(scoring.GetScores("LBpawletteLevel001"));
+    }
+
+    private static CloudUser SignIn(LocalCloudAuth auth, ServiceLoop loop)
+    {
+        ServiceResult<CloudUser>? result = null;
+        auth.SignInAnonymously(r => result = r);
+        loop.Until(() => result != null);
+        Assert.True(result!.IsSucceeded, result.Error);
+        return result.Value!;
     }
 
     private static LocalGameServices Authenticated(TempFolder folder, ServiceLoop loop, ServiceBehaviours behaviours)

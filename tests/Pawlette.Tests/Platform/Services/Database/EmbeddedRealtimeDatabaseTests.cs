@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Database;
 using Pawlette.Tests.Support;
 
 namespace Pawlette.Tests.Platform.Services.Database;
@@ -119,22 +120,82 @@ public sealed class EmbeddedRealtimeDatabaseTests
         Assert.Contains("address", result!.Error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_store_that_cannot_be_opened_answers_every_request_with_the_reason()
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("truncated")]
+    [InlineData("a folder")]
+    public void A_store_that_cannot_be_read_is_kept_aside_and_a_fresh_one_serves(string damage)
     {
         using var folder = new TempFolder();
         using var log = new LogCapture();
-        // A folder where the database file should be: opening it fails.
-        Directory.CreateDirectory(folder.DataFolder.GetPath(Pawlette.Platform.Services.Database.EmbeddedRealtimeDatabase.FileNameFor(TestHub.DATABASE_URL)));
+        var name = EmbeddedRealtimeDatabase.FileNameFor(TestHub.DATABASE_URL);
+        var path = folder.DataFolder.GetPath(name);
+        _damage(folder, path, damage);
+        var before = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        using var db = new DatabaseFixture(folder);
+
+        var read = db.Read("users/me");
+
+        Assert.True(read.IsSucceeded, read.Error);
+        Assert.False(read.Value!.Exists);
+        Assert.True(db.Set("users/me/Gold", 5).IsSucceeded);
+        Assert.Equal("5", db.Json("users/me/Gold"));
+        Assert.StartsWith(name + ".corrupt-", db.Database.KeptAside, StringComparison.Ordinal);
+        var kept = folder.DataFolder.GetPath(db.Database.KeptAside!);
+        Assert.True(before == null ? Directory.Exists(kept) : before.SequenceEqual(File.ReadAllBytes(kept)), "the bad store was not kept as it was");
+        Assert.Single(log.At(LogLevel.Error), m => m.StartsWith("[EmbeddedRealtimeDatabase.OpenStore] The database file", StringComparison.Ordinal) && m.EndsWith("a new one is started", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_opened_for_now_is_left_alone_and_opened_by_a_later_request()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        // The file is a link into a folder that does not exist yet: nothing to keep aside, only to wait for.
+        var target = Path.Combine(folder.Path, "later", "store.db");
+        File.CreateSymbolicLink(folder.DataFolder.GetPath(EmbeddedRealtimeDatabase.FileNameFor(TestHub.DATABASE_URL)), target);
         using var db = new DatabaseFixture(folder);
 
         var read = db.Read("users/me");
         var write = db.Set("users/me/Gold", 5);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        var retried = db.Set("users/me/Gold", 6);
 
-        Assert.Equal(ServiceStatus.Faulted, read.Status);
-        Assert.Equal(ServiceStatus.Faulted, write.Status);
+        Assert.Equal((ServiceStatus.Faulted, ServiceStatus.Faulted), (read.Status, write.Status));
         Assert.Contains("cannot be opened", read.Error, StringComparison.Ordinal);
         Assert.Contains("cannot be opened", write.Error, StringComparison.Ordinal);
+        Assert.True(retried.IsSucceeded, retried.Error);
+        Assert.Equal("6", db.Json("users/me/Gold"));
+        Assert.Null(db.Database.KeptAside);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    private static void _damage(TempFolder folder, string path, string damage)
+    {
+        switch (damage)
+        {
+            case "random bytes":
+                File.WriteAllBytes(path, [.. Enumerable.Range(0, 8192).Select(i => (byte)((i * 7919) % 251))]);
+                break;
+            case "truncated":
+                using (var db = new DatabaseFixture(folder))
+                {
+                    for (var i = 0; i < 200; i++)
+                    {
+                        db.Set($"users/me/k{i}", new string('x', 200));
+                    }
+                }
+
+                using (var stream = new FileStream(path, FileMode.Open))
+                {
+                    stream.SetLength(stream.Length / 2);
+                }
+
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
     }
 
     [Theory]

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Pawlette.Platform.Graphics;
+using Pawlette.Profile;
+
+namespace Pawlette.Scene.Cat;
+
+/// <summary>
+/// Every mesh of the cat, built on first use and kept for the life of the process: the moving parts, the eye styles,
+/// the worn objects in their joint's space, and whole cats baked into one mesh for the balls, one per outfit.
+/// </summary>
+public static class CatMeshes
+{
+    /// <summary>How the baked ball cat sits in its ball: smaller, centred on the ball's middle.</summary>
+    private static readonly Matrix4x4 BallPose = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0f, -0.52f, 0f);
+
+    private static readonly Matrix4x4 GripFrame = CatSketch.Place(CatAnatomy.Grip, Vector3.One, new Vector3(0f, 0f, -20f));
+
+    private static readonly object Gate = new();
+    private static readonly Detail Fine = new(false);
+    private static readonly Detail Rough = new(true);
+    private static readonly Dictionary<CatOutfit, Mesh> Baked = [];
+
+    public static Mesh Torso => Fine.Torso;
+
+    public static Mesh Head => Fine.Head;
+
+    public static Mesh Tail => Fine.Tail;
+
+    public static Mesh Leg => Fine.Leg;
+
+    /// <summary>How many objects of a kind there are; the shop's lists and the stored indices rely on these.</summary>
+    public static int Count(CatAccessoryKind kind) => kind switch
+    {
+        CatAccessoryKind.Weapon => GameConstants.NUM_WEAPONS,
+        CatAccessoryKind.Glasses => GameConstants.NUM_GLASSES,
+        CatAccessoryKind.Hat => GameConstants.NUM_HATS,
+        CatAccessoryKind.Beard => GameConstants.NUM_BEARDS,
+        CatAccessoryKind.Bag => GameConstants.NUM_BAGS,
+        _ => GameConstants.NUM_SCARFS,
+    };
+
+    /// <summary>The joint an object of this kind is worn on.</summary>
+    public static CatJoint JointOf(CatAccessoryKind kind) => kind switch
+    {
+        CatAccessoryKind.Weapon => CatJoint.RightLeg,
+        CatAccessoryKind.Glasses or CatAccessoryKind.Hat or CatAccessoryKind.Beard => CatJoint.Head,
+        _ => CatJoint.Torso,
+    };
+
+    /// <summary>A pair of eyes of one style, in the head's space; style indices wrap into range.</summary>
+    public static Mesh EyeStyle(int style) => Fine.EyeStyle(style);
+
+    /// <summary>One worn object in its joint's space.</summary>
+    public static Mesh Accessory(CatAccessoryKind kind, int index) => Fine.Accessory(kind, index);
+
+    /// <summary>The joint's place in the resting figure.</summary>
+    public static Matrix4x4 RestOf(CatJoint joint) => joint switch
+    {
+        CatJoint.Head => Matrix4x4.CreateTranslation(CatAnatomy.Neck),
+        CatJoint.Tail => Matrix4x4.CreateTranslation(CatAnatomy.TailRoot),
+        CatJoint.LeftLeg => Matrix4x4.CreateTranslation(CatAnatomy.ShoulderLeft),
+        CatJoint.RightLeg => Matrix4x4.CreateTranslation(CatAnatomy.ShoulderRight),
+        _ => Matrix4x4.Identity,
+    };
+
+    /// <summary>A whole resting cat in one mesh, sized for a ball; shared by every ball with the same outfit.</summary>
+    internal static Mesh BallCat(CatOutfit outfit)
+    {
+        lock (Gate)
+        {
+            if (Baked.TryGetValue(outfit, out var done))
+            {
+                return done;
+            }
+        }
+
+        var merger = new MeshMerger();
+        merger.Add(Rough.Torso, BallPose, Color.White);
+        var headAt = RestOf(CatJoint.Head) * BallPose;
+        merger.Add(Rough.Head, headAt, Color.White);
+        merger.Add(Rough.EyeStyle(Math.Max(0, outfit.Eyes)), headAt, Color.White);
+        merger.Add(Rough.Tail, RestOf(CatJoint.Tail) * BallPose, Color.White);
+        merger.Add(Rough.Leg, RestOf(CatJoint.LeftLeg) * BallPose, Color.White);
+        merger.Add(Rough.Leg, RestOf(CatJoint.RightLeg) * BallPose, Color.White);
+        for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
+        {
+            var index = outfit.Get(k);
+            if ((uint)index < (uint)Count(k))
+            {
+                merger.Add(Rough.Accessory(k, index), RestOf(JointOf(k)) * BallPose, Color.White);
+            }
+        }
+
+        var mesh = merger.Build("ball cat");
+        lock (Gate)
+        {
+            return Baked.TryAdd(outfit, mesh) ? mesh : Baked[outfit];
+        }
+    }
+
+    private static void _drawAccessory(CatSketch s, CatAccessoryKind kind, int index)
+    {
+        switch (kind)
+        {
+            case CatAccessoryKind.Weapon:
+                s.Frame = GripFrame;
+                CatWeapons.Draw(s, index);
+                break;
+            case CatAccessoryKind.Glasses:
+                CatHeadwear.Glasses(s, index);
+                break;
+            case CatAccessoryKind.Hat:
+                CatHeadwear.Hat(s, index);
+                break;
+            case CatAccessoryKind.Beard:
+                CatHeadwear.Beard(s, index);
+                break;
+            case CatAccessoryKind.Bag:
+                CatBodywear.Bag(s, index);
+                break;
+            default:
+                CatBodywear.Scarf(s, index);
+                break;
+        }
+    }
+
+    private static Mesh?[][] _wornSlots()
+    {
+        var slots = new Mesh?[(int)CatAccessoryKind.Scarf + 1][];
+        for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
+        {
+            slots[(int)k] = new Mesh?[Count(k)];
+        }
+
+        return slots;
+    }
+
+    /// <summary>The meshes of one level of detail, each built on first use.</summary>
+    private sealed class Detail(bool coarse)
+    {
+        private readonly Mesh?[] eyes = new Mesh?[CatEyes.COUNT];
+        private readonly Mesh?[][] worn = _wornSlots();
+        private Mesh? torso;
+        private Mesh? head;
+        private Mesh? tail;
+        private Mesh? leg;
+
+        public Mesh Torso => _part(ref torso, CatAnatomy.Torso, "cat torso");
+
+        public Mesh Head => _part(ref head, CatAnatomy.Head, "cat head");
+
+        public Mesh Tail => _part(ref tail, CatAnatomy.Tail, "cat tail");
+
+        public Mesh Leg => _part(ref leg, CatAnatomy.Leg, "cat leg");
+
+        public Mesh EyeStyle(int style)
+        {
+            var i = ((style % CatEyes.COUNT) + CatEyes.COUNT) % CatEyes.COUNT;
+            lock (Gate)
+            {
+                return eyes[i] ??= _sketch(s => CatEyes.Draw(s, i), $"cat eyes {i}");
+            }
+        }
+
+        public Mesh Accessory(CatAccessoryKind kind, int index)
+        {
+            if ((uint)index >= (uint)Count(kind))
+            {
+                throw new ArgumentOutOfRangeException(nameof(index), $"{kind} {index} is not one of the {Count(kind)}");
+            }
+
+            lock (Gate)
+            {
+                return worn[(int)kind][index] ??= _sketch(s => _drawAccessory(s, kind, index), $"cat {kind} {index}");
+            }
+        }
+
+        private Mesh _part(ref Mesh? slot, Action<CatSketch> draw, string name)
+        {
+            lock (Gate)
+            {
+                return slot ??= _sketch(draw, name);
+            }
+        }
+
+        private Mesh _sketch(Action<CatSketch> draw, string name)
+        {
+            var s = new CatSketch(coarse);
+            draw(s);
+            return s.Build(name);
+        }
+    }
+}

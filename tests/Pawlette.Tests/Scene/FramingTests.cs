@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pawlette.Platform.Core;
+using Pawlette.Platform.Graphics;
+using Pawlette.Platform.UI;
+using Pawlette.Tests.Harness;
+using Pawlette.Tests.Support;
+
+namespace Pawlette.Tests.Scene;
+
+/// <summary>
+/// What the camera shows against the in-game layout, for every grade of the shipped tables: the longest queue
+/// (a revive adds one ball behind it) stays above the balls-left dots, and a ring, from the start of its descent
+/// to its rest, stays below the level header.
+/// </summary>
+[Collection(SingletonCollection.NAME)]
+public sealed class FramingTests
+{
+    // The cat ball's body radius and the room its ears take above it.
+    private const float BALL_RADIUS = 0.42f;
+    private const float EARS = 0.2f;
+    private const float ASPECT = Canvas.DefaultWidth / Canvas.DefaultHeight;
+
+    [Fact]
+    public void The_camera_frames_the_queue_and_the_ring_of_every_grade_between_the_header_and_the_dots()
+    {
+        using var game = new GameHarness();
+        var camera = game.Refs.Camera;
+        var manager = game.Game;
+        var ring = GameHarness.Shipped.Tunables.Ring;
+        var ui = game.Refs.UIManager;
+        var headerBottom = _bottomOf(ui.currentLevelTxt!.RectTransform, ui.ringCountTxt!.RectTransform, game.Refs.TimeBar.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!);
+        var dotsTop = manager.paintedBallUI!.SceneObject.GetComponent<RectTransform>()!.CanvasRect.Y / Canvas.DefaultHeight;
+        float ScreenY(float y, float z) => camera.WorldToViewport(new Vector3(0f, y, z), ASPECT).Y;
+
+        var problems = new List<string>();
+        foreach (var row in GameHarness.Shipped.Levels)
+        {
+            var balls = row.MaxPaintedBall - 1 + 1;
+            var lastZ = manager.paintedBallZPosition - ((balls - 1) * manager.paintedBallSpace);
+            var queueBottom = ScreenY(-BALL_RADIUS, lastZ);
+            if (queueBottom > dotsTop)
+            {
+                problems.Add($"grade {row.Difficulty}: the last of {balls} balls reaches {queueBottom:0.000}, below the dots at {dotsTop:0.000}");
+            }
+
+            var front = ScreenY(BALL_RADIUS + EARS, manager.paintedBallZPosition);
+            var ringBottom = ScreenY(-ring.Height * 0.5f, -ring.OuterRadius);
+            if (front < ringBottom)
+            {
+                problems.Add($"grade {row.Difficulty}: the front ball at {front:0.000} overlaps the ring's bottom at {ringBottom:0.000}");
+            }
+        }
+
+        var startTop = ScreenY(manager.ringYPosition + (ring.Height * 0.5f), ring.OuterRadius);
+        if (startTop < headerBottom)
+        {
+            problems.Add($"a ring starts its descent at {startTop:0.000}, over the header that ends at {headerBottom:0.000}");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void A_point_shows_where_the_window_draws_it()
+    {
+        var scene = new Pawlette.Platform.Core.Scene(1, new MemoryIntSettings());
+        var obj = scene.CreateObject("Camera");
+        obj.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = obj.AddComponent<Camera>();
+        camera.Target = Vector3.Zero;
+        camera.FieldOfView = 90f;
+
+        Assert.Equal(new Vector2(0.5f, 0.5f), camera.WorldToViewport(Vector3.Zero, 1f));
+        Assert.Equal(new Vector2(0.5f, 0f), camera.WorldToViewport(new Vector3(0f, 10f, 0f), 1f));
+        Assert.Equal(new Vector2(1f, 0.5f), camera.WorldToViewport(new Vector3(5f, 0f, 0f), 0.5f));
+    }
+
+    private static float _bottomOf(params RectTransform[] rects) => rects.Max(r => r.CanvasRect.Bottom) / Canvas.DefaultHeight;
+}
