@@ -62,20 +62,21 @@ public sealed class Animator : Component
             return;
         }
 
+        var state = current;
         var before = time;
         time += Time.DeltaTime;
-        var playing = current;
-        foreach (var (at, name) in playing.Events)
+        foreach (var (at, name) in state.Events)
         {
             if (at > before && at <= time)
             {
                 EventRaised?.Invoke(name);
-                // A listener may stop this animator or play another state (a popup closing at its event).
-                if (current != playing)
-                {
-                    return;
-                }
             }
+        }
+
+        // A handler may stop the state or play another one; the frame then belongs to that.
+        if (current != state)
+        {
+            return;
         }
 
         if (current.Duration <= 0f)

@@ -25,6 +25,8 @@ public sealed class GameApp : IDisposable
     private readonly GameLaunch launch;
     private readonly AutoPlayer? bot;
     private readonly FrameStats stats = new();
+    private readonly ScreenTally screens = new();
+    private int startGold;
     private int levelsPassed;
     private int levelsLost;
     private bool playStarted;
@@ -38,6 +40,13 @@ public sealed class GameApp : IDisposable
         this.backend = backend;
         this.launch = launch;
         bot = options.AutoPlay ? new AutoPlayer(launch.Refs) : null;
+        foreach (var (name, screen) in launch.Refs.Screens)
+        {
+            screens.Watch(name, screen);
+        }
+
+        // Earnings count from the balance the record was loaded with.
+        DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => startGold = Player.Instance.Gold;
     }
 
     /// <summary>Sets everything up; null (after a clear log line) when the data or settings cannot be used.</summary>
@@ -122,6 +131,7 @@ public sealed class GameApp : IDisposable
                 var sampled = playStarted;
                 var inPlay = GameManager.Instance?.GameState == GameState.Playing;
                 launch.Scene.Tick(dt);
+                screens.Sample();
                 backend.Render(launch.Scene);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var now = clock.Elapsed.TotalMilliseconds;
@@ -169,6 +179,8 @@ public sealed class GameApp : IDisposable
             AllocatingFramesPct = stats.AllocatingFramesPct,
             Level = Player.Instance.CurrLevel,
             Gold = Player.Instance.Gold,
+            GoldEarned = Player.Instance.Gold - startGold,
+            Screens = screens.Counts,
             Life = Player.Instance.Life,
             NewPlayer = launch.Login?.m_isNewPlayer ?? false,
             AuthType = ((AuthTypeEnum)PlayerAuth.Instance.AuthType).ToDescription(),
@@ -185,7 +197,8 @@ public sealed class GameApp : IDisposable
 
     private bool LimitReached() =>
         (options.Frames is { } frames && stats.Frames >= frames) ||
-        (options.Levels is { } levels && levelsPassed >= levels);
+        // A passed level ends on its panel; the run stops once its gold has been collected there.
+        (options.Levels is { } levels && levelsPassed >= levels && GameManager.Instance?.GameState != GameState.PassLevel);
 
     private void OnStateChanged(GameState state)
     {

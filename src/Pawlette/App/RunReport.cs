@@ -31,6 +31,12 @@ public sealed record RunReport
 
     public int Life { get; init; }
 
+    /// <summary>Gold won during this run, from the balance the record was loaded with.</summary>
+    public int GoldEarned { get; init; }
+
+    /// <summary>How often each screen and popup came on screen.</summary>
+    public IReadOnlyDictionary<string, int> Screens { get; init; } = new Dictionary<string, int>();
+
     public bool NewPlayer { get; init; }
 
     public string AuthType { get; init; } = "";
@@ -56,7 +62,15 @@ public sealed record RunReport
             w.WriteNumber("allocatingFramesPct", Math.Round(AllocatingFramesPct, 3));
             w.WriteNumber("level", Level);
             w.WriteNumber("gold", Gold);
+            w.WriteNumber("goldEarned", GoldEarned);
             w.WriteNumber("life", Life);
+            w.WriteStartObject("screens");
+            foreach (var (name, count) in Screens)
+            {
+                w.WriteNumber(name, count);
+            }
+
+            w.WriteEndObject();
             w.WriteBoolean("newPlayer", NewPlayer);
             w.WriteString("authType", AuthType);
             w.WriteString("userId", UserId);

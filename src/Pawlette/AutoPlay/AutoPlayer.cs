@@ -9,14 +9,16 @@ namespace Pawlette.AutoPlay;
 
 /// <summary>
 /// Plays as a good player would: before each frame it works out which piece will face the front ball when
-/// the ball arrives, and taps only when that piece is unpainted and not close to an edge. At home it presses
-/// Play; on a revive offer it revives when the lives allow it, else skips.
+/// the ball arrives, and taps only when that piece is unpainted and not close to an edge. Around the level it
+/// runs its screen steps (<see cref="AutoPlaySteps"/>) in order, the first that acts takes the frame.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const float EDGE_MARGIN = 0.22f;
     private const float MAX_RAY = 100f;
+    private const double PRESS_GAP = 0.4;
     private readonly GameSceneRefs refs;
+    private readonly List<AutoPlayStep> steps;
     private readonly Dictionary<Mesh, float> centreAngles = [];
     private double lastPress = double.NegativeInfinity;
 
@@ -28,7 +30,11 @@ public sealed class AutoPlayer
     private float castLocalAngle;
     private float castYaw;
 
-    public AutoPlayer(GameSceneRefs refs) => this.refs = refs;
+    public AutoPlayer(GameSceneRefs refs)
+    {
+        this.refs = refs;
+        steps = AutoPlaySteps.Create(refs);
+    }
 
     /// <summary>Decides this frame's input; called before the scene runs the frame.</summary>
     public void BeforeFrame(CoreScene scene, float dt)
@@ -39,43 +45,43 @@ public sealed class AutoPlayer
             return;
         }
 
-        switch (manager.GameState)
+        if (manager.GameState == GameState.Playing)
         {
-            case GameState.Playing:
-                if (ShouldShoot(scene, manager, dt))
-                {
-                    scene.Input.PointerDown = true;
-                }
+            if (ShouldShoot(scene, manager, dt))
+            {
+                scene.Input.PointerDown = true;
+            }
 
-                break;
-            case GameState.Prepare:
-            case GameState.Home:
-                PressWhenShown(scene, refs.PlayButton);
-                break;
-            case GameState.Revive:
-                if (refs.ReviveButton.SceneObject.ActiveInHierarchy && refs.ReviveButton.IsInteractableInHierarchy)
-                {
-                    PressWhenShown(scene, refs.ReviveButton);
-                }
-                else
-                {
-                    PressWhenShown(scene, refs.SkipButton);
-                }
-
-                break;
-        }
-    }
-
-    private void PressWhenShown(CoreScene scene, Platform.UI.Button button)
-    {
-        // A short pause between presses, as a person would take, and so one press is not read twice.
-        if (!button.SceneObject.ActiveInHierarchy || scene.Clock.Time - lastPress < 0.4)
-        {
             return;
         }
 
-        lastPress = scene.Clock.Time;
-        button.Click();
+        foreach (var step in steps)
+        {
+            if (step.Act(this, scene, manager))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Presses a button that is on screen and can be pressed, after a short pause since the last press, as a person
+    /// would take, and so one press is not read twice. True when the bot is busy with this button (pressed or waiting).
+    /// </summary>
+    public bool Press(CoreScene scene, Platform.UI.Button button)
+    {
+        if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractableInHierarchy)
+        {
+            return false;
+        }
+
+        if (scene.Clock.Time - lastPress >= PRESS_GAP)
+        {
+            lastPress = scene.Clock.Time;
+            button.Click();
+        }
+
+        return true;
     }
 
     private bool ShouldShoot(CoreScene scene, GameManager manager, float dt)

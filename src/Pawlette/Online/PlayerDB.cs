@@ -19,6 +19,9 @@ public sealed class PlayerDB
     public int DayDailyGift = -1;
     public int NumDailyGift;
 
+    /// <summary>UTC date ("yyyy-MM-dd") of the last daily gift; empty in records older than it.</summary>
+    public string DateDailyGift = string.Empty;
+
     public string ToJson() => LenientJson.Serialize(this, indented: false);
 
     /// <summary>

@@ -28,6 +28,7 @@ public sealed class Player
     public int FreeSpinGift;
     public int DayDailyGift = -1;
     public int NumDailyGift;
+    public string DateDailyGift = string.Empty;
 
     private int m_losesInCurrentSession;
     private int m_gamesToShowPromo;
@@ -145,6 +146,7 @@ public sealed class Player
         FreeSpinGift = playerDB.FreeSpinGift;
         DayDailyGift = playerDB.DayDailyGift;
         NumDailyGift = playerDB.NumDailyGift;
+        DateDailyGift = playerDB.DateDailyGift;
 
         if (CurrItems.Length > 0)
         {

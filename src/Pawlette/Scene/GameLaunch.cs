@@ -8,8 +8,9 @@
 //   6. the game screen (GameSceneBuilder) and, unless asked not to, the start screen on top (StartScreen).
 // The program and both test harnesses launch through here and differ only in backend, clock and service set-up.
 //
-// To add a screen: build it in a file of its own under Scene/ (a static Build(scene, canvasObject, ui) like
-// HomeLayer), call it from GameSceneBuilder.Build and put what the game or tests need on GameSceneRefs.
+// To add a screen: build it in a file of its own under Scene/Screens (a static Build(scene, canvasObject, ui) like
+// HomeScreen), call it from GameSceneBuilder.Build, put what the game or tests need on GameSceneRefs, add it to
+// GameSceneRefs.Screens for the report and give the bot a step for it (AutoPlay/AutoPlaySteps).
 // To add a service: an interface and a local stand-in in Pawlette.Platform/Services that takes its delays from
 // the TimeProvider it is given, a property on ServiceHub, a line in ServiceHub.CreateLocal, and a dispose line
 // in ServiceHub.Shutdown when it owns a worker or a file.

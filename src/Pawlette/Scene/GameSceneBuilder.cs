@@ -41,9 +41,16 @@ public static class GameSceneBuilder
         var ui = canvasObject.AddComponent<UIManager>();
         var inGame = InGameLayout.Build(scene, canvasObject, ui);
         var home = HomeScreen.Build(scene, canvasObject, ui);
+        var victory = VictoryPanel.Build(scene, canvasObject, ui);
         var revive = RevivePanel.Build(scene, canvasObject, ui);
         var popups = PopupScreens.Build(scene, ui);
+        var lifeShop = LifeShopScreen.Build(scene, home.Layer, ui);
+        var dailyGift = GiftScreens.Popup(scene, popups.Root, ui);
+        ui.PopupQuit = QuitPopup.Build(scene, popups.Root);
         var shops = ShopScreens.Build(scene, home, popups, ui);
+        ui.SelectedKitty = DisplayedCat.Build(scene);
+        ui.GoldFx = _goldBurst(scene);
+        var focus = FocusLayer.Build(scene);
 
         var manager = scene.CreateObject("Game").AddComponent<GameManager>();
         _configure(manager, assets);
@@ -60,7 +67,7 @@ public static class GameSceneBuilder
         manager.ComboSystem = inGame.Combo;
 
         ButtonSounds.Attach(scene, ui.PlayButtonSound);
-        return new GameSceneRefs
+        var refs = new GameSceneRefs
         {
             GameManager = manager,
             UIManager = ui,
@@ -75,6 +82,10 @@ public static class GameSceneBuilder
             Home = home,
             Popups = popups,
             Shops = shops,
+            Victory = victory,
+            LifeShop = lifeShop,
+            DailyGift = dailyGift,
+            Focus = focus,
             PauseButton = inGame.Pause,
             ResumeButton = inGame.Resume,
             ReviveButton = revive.Revive,
@@ -82,6 +93,36 @@ public static class GameSceneBuilder
             TimeBar = inGame.TimeBar,
             ComboSystem = inGame.Combo,
         };
+        refs.Screens.Add(("home", ui.endGameUI!));
+        refs.Screens.Add(("inGame", ui.gameplayUI!));
+        refs.Screens.Add(("revive", ui.reviveUI!));
+        refs.Screens.Add(("levelPassed", victory.Panel.SceneObject));
+        refs.Screens.Add(("lifeShop", lifeShop.Shop.SceneObject));
+        refs.Screens.Add(("catShop", shops.CatShop.SceneObject));
+        refs.Screens.Add(("dailyGift", dailyGift.SceneObject));
+        refs.Screens.Add(("message", popups.Confirm.SceneObject));
+        refs.Screens.Add(("offer", popups.Questions.SceneObject));
+        refs.Screens.Add(("quit", ui.PopupQuit.SceneObject));
+        refs.Screens.Add(("spin", shops.Spin.Popup.SceneObject));
+        refs.Screens.Add(("itemShop", shops.ItemShop.SceneObject));
+        refs.Screens.Add(("settings", shops.Settings.Panel));
+        return refs;
+    }
+
+    /// <summary>The burst of gold around the cat when the level-passed panel is left.</summary>
+    private static ParticleBurst _goldBurst(CoreScene scene)
+    {
+        var obj = scene.CreateObject("Gold burst");
+        obj.Transform.Position = new Vector3(0f, 1.2f, -11f);
+        var burst = obj.AddComponent<ParticleBurst>();
+        burst.StartLifetime = 1.1f;
+        burst.Count = 40;
+        burst.Speed = 9f;
+        burst.Size = 0.2f;
+        burst.Gravity = -12f;
+        burst.Color = new Color(1f, 0.78f, 0.2f);
+        obj.SetActive(false);
+        return burst;
     }
 
     private static void _configure(GameManager manager, GameAssets assets)

@@ -30,11 +30,22 @@ public sealed class GameSceneRefs
 
     public required Button PlayButton { get; init; }
 
+    /// <summary>Screens and popups by the name the report counts them under; every screen builder adds its own.</summary>
+    public List<(string Name, Platform.Core.SceneObject Screen)> Screens { get; } = [];
+
     internal Screens.HomeScreen.Parts Home { get; init; } = null!;
 
     internal Screens.PopupScreens.Parts Popups { get; init; } = null!;
 
     internal Screens.ShopScreens.Parts Shops { get; init; } = null!;
+
+    internal Screens.VictoryPanel.Parts Victory { get; init; } = null!;
+
+    internal Screens.LifeShopScreen.Parts LifeShop { get; init; } = null!;
+
+    internal UI.AnimDailyGiftDisplayer DailyGift { get; init; } = null!;
+
+    internal UI.FocusNavigator Focus { get; init; } = null!;
 
     public required Button PauseButton { get; init; }
 

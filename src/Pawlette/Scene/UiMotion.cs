@@ -20,7 +20,7 @@ internal static class UiMotion
     private const float FROM_SCALE = 0.85f;
 
     /// <summary>"Open"/"Close" (popups) or "Show"/"Hide" (panels) on the group's own animator; the blocker fades with it.</summary>
-    public static Animator AddPop(SceneObject obj, string inName, string outName, CanvasGroup? blocker = null)
+    public static Animator AddPop(SceneObject obj, string inName, string outName, CanvasGroup? blocker = null, string openedEvent = OPENED)
     {
         var group = obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
         var animator = obj.GetComponent<Animator>() ?? obj.AddComponent<Animator>();
@@ -33,7 +33,7 @@ internal static class UiMotion
                 blocker.Alpha = t;
             }
         });
-        open.Events.Add((IN_TIME, OPENED));
+        open.Events.Add((IN_TIME, openedEvent));
         var close = new AnimationState(outName, OUT_TIME, false, (_, t) =>
         {
             group.Scale = 1f - (0.08f * t);
@@ -69,8 +69,8 @@ internal static class UiMotion
         return animator;
     }
 
-    /// <summary>A soft looping pulse ("Move Soft") on the host's animator that draws the eye to the targets.</summary>
-    public static Animator AddPulse(SceneObject host, SceneObject[] targets, float amount = 0.1f)
+    /// <summary>A soft looping pulse (by default "Move Soft") on the host's animator that draws the eye to the targets.</summary>
+    public static Animator AddPulse(SceneObject host, SceneObject[] targets, float amount = 0.1f, string name = "Move Soft")
     {
         var groups = new CanvasGroup[targets.Length];
         for (var i = 0; i < targets.Length; i++)
@@ -79,7 +79,7 @@ internal static class UiMotion
         }
 
         var animator = host.GetComponent<Animator>() ?? host.AddComponent<Animator>();
-        animator.AddState(new AnimationState("Move Soft", 1.4f, true, (_, t) =>
+        animator.AddState(new AnimationState(name, 1.4f, true, (_, t) =>
         {
             var scale = 1f + (amount * 0.5f * (1f - MathF.Cos(t * MathF.Tau)));
             foreach (var group in groups)
@@ -105,6 +105,27 @@ internal static class UiMotion
             group.Scale = 0.9f + (0.1f * OutBack(MathF.Min(1f, t * 4f)));
         }));
         return animator;
+    }
+
+    /// <summary>States on a host animator that bring a view in (activating it) and take it out (deactivating it at the end).</summary>
+    public static void AddView(Animator host, SceneObject view, string inName, string outName)
+    {
+        var group = view.GetComponent<CanvasGroup>() ?? view.AddComponent<CanvasGroup>();
+        host.AddState(new AnimationState(inName, IN_TIME, false, (_, t) =>
+        {
+            view.SetActive(true);
+            group.Scale = FROM_SCALE + ((1f - FROM_SCALE) * OutBack(t));
+            group.Alpha = MathF.Min(1f, t * 1.6f);
+        }));
+        host.AddState(new AnimationState(outName, OUT_TIME, false, (_, t) =>
+        {
+            group.Scale = 1f - (0.05f * t);
+            group.Alpha = 1f - t;
+            if (t >= 1f)
+            {
+                view.SetActive(false);
+            }
+        }));
     }
 
     public static float OutBack(float t)

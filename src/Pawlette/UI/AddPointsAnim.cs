@@ -19,4 +19,14 @@ public sealed class AddPointsAnim : Component
 
         Animator?.Play("Play");
     }
+
+    // A float-up cut off by its screen going away must not replay when the screen comes back.
+    protected internal override void OnDisable()
+    {
+        Animator?.Stop();
+        if (TxtPoints is not null)
+        {
+            TxtPoints.Text = "";
+        }
+    }
 }

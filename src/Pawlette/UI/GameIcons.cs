@@ -23,6 +23,10 @@ public static class GameIcons
             .Register("hat", IconDrawings.Hat)
             .Register("star", IconDrawings.Star)
             .Register("close", IconDrawings.Close)
+            .Register("tick", HomeIconDrawings.Tick)
+            .Register("gift", HomeIconDrawings.Gift)
+            .Register("trophy", HomeIconDrawings.Trophy)
+            .Register("gear", HomeIconDrawings.Gear)
             // <sprite index=0> is the spin, 1 the gold, 2 the life.
             .MapSpriteIndex(SPIN, GOLD, LIFE);
 }

@@ -83,6 +83,14 @@ public sealed class MoneyAnimatedDisplayer : Component
 
     protected internal override void Start() => _init();
 
+    // A count cut off by its screen going away ends where it was going.
+    protected internal override void OnDisable()
+    {
+        m_currentValue = m_finalValue;
+        m_initiateValue = m_finalValue;
+        _show();
+    }
+
     protected internal override void OnEnable()
     {
         if (m_isSetUp)

@@ -65,6 +65,15 @@ public sealed class PopupQuestions : PopupBase
         m_currTime = 0f;
     }
 
+    /// <summary>Esc on the offer: refuses it once the refuse button is there, never before.</summary>
+    public void Refuse()
+    {
+        if (BtnNoThanks is { } no && no.SceneObject.ActiveInHierarchy)
+        {
+            no.Click();
+        }
+    }
+
     protected internal override void Update()
     {
         if (m_currTime == -1f)

@@ -51,6 +51,19 @@ public sealed partial class UIManager
 
     partial void _showLeaderboard();
 
+    /// <summary>Esc at home: the settings panel when there is one, else the question whether to quit.</summary>
+    public void OnHomeBack()
+    {
+        var handled = false;
+        _onBackAtHome(ref handled);
+        if (!handled)
+        {
+            PopupQuit?.Show();
+        }
+    }
+
+    partial void _onBackAtHome(ref bool handled);
+
     private void _openView(string endGameState)
     {
         servicesAnim?.Play(servicesBtns_Hide);

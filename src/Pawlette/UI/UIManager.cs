@@ -79,6 +79,9 @@ public sealed partial class UIManager : Component
     public CatController? SelectedKitty;
     public SceneObject? SelectedKittyFx;
 
+    /// <summary>The small popup that asks before quitting from home.</summary>
+    public PopupBase? PopupQuit;
+
     /// <summary>The store purchase buttons of every screen, with what each sells; the store wires them.</summary>
     public List<StoreButton> StoreButtons = [];
 
@@ -151,6 +154,25 @@ public sealed partial class UIManager : Component
 
         UpdateMusicButtons();
         UpdateMuteButtons();
+        _hideCoveredStatusLine();
+    }
+
+    /// <summary>The start-up status line stays over home until the first game, but not over a popup or a shop.</summary>
+    private void _hideCoveredStatusLine()
+    {
+        if (TxtInfo is not { SceneObject.ActiveSelf: true } status)
+        {
+            return;
+        }
+
+        var covered = AnimDailyGiftDisplayer is { IsDestroyed: false, IsOpen: true } || PopupQuestions is { IsOpen: true } ||
+            PopupConfirmPurchase is { IsOpen: true } || PopupQuit is { IsOpen: true } || SpinContainer is { IsOpen: true } ||
+            LifeShopMenu is { SceneObject.ActiveSelf: true } || CatShopMenu is { SceneObject.ActiveSelf: true } ||
+            ItemShopMenu is { SceneObject.ActiveSelf: true } || SettingsPanel is { ActiveSelf: true };
+        if (covered)
+        {
+            status.SceneObject.SetActive(false);
+        }
     }
 
     public void Init()
@@ -271,6 +293,7 @@ public sealed partial class UIManager : Component
             case GameState.PassLevel:
                 _closePauseOverlay();
                 m_hasLostLastGame = false;
+                _showStage(false);
                 _showKitty();
                 SelectedKitty?.PlayDance();
                 _trackProgression(ProgressionStatus.Complete);
@@ -306,6 +329,7 @@ public sealed partial class UIManager : Component
         GameManager.Instance?.GoHome();
     }
 
+    /// <summary>After the delay the level-passed panel comes in, with the play button reading "Next" behind it.</summary>
     private IEnumerator ShowPassLevelUI(float delay)
     {
         yield return Wait.Seconds(delay);

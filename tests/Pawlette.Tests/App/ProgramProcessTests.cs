@@ -34,6 +34,7 @@ public sealed class ProgramProcessTests
         ["FreeSpinGift"] = JsonValueKind.Number,
         ["DayDailyGift"] = JsonValueKind.Number,
         ["NumDailyGift"] = JsonValueKind.Number,
+        ["DateDailyGift"] = JsonValueKind.String,
     };
 
     [Fact]

@@ -76,7 +76,7 @@ public sealed class LevelFlowTests
         Assert.Equal(-(rings - 1) * height, game.Refs.Rotator.Transform.Position.Y, 2);
         Assert.InRange(game.Game.EffectObjectCount, 3, 6);
 
-        game.StepSeconds(0.55);
+        game.ContinueFromPassedLevel();
         Assert.Equal(GameState.Home, game.State);
         Assert.True(GameManager.IsRestart);
         Assert.Equal("Next \n<size=30%>Level 2</size>", game.Game.UIManager().TxtPlay!.Text);

@@ -112,6 +112,6 @@ public sealed class ProgressTests
         game.PressPlay();
         game.Shoot(Aim.Unpainted);
         Assert.Equal(GameState.PassLevel, game.State);
-        game.StepSeconds(0.55);
+        game.ContinueFromPassedLevel();
     }
 }

@@ -107,7 +107,8 @@ public sealed class ReviveTests
         Assert.Equal(10, (int)record["FreeSpinPC"]!);
         Assert.Equal(System.Text.Json.JsonValueKind.Number, record["CurrLevel"]!.GetValueKind());
 
-        game.StepSeconds(0.55);
+        game.ContinueFromPassedLevel();
+        Assert.Equal(50, (int)game.CloudRecord()["Gold"]!);
         game.PressPlay();
         game.Shoot(Aim.Painted);
         game.StepSeconds(0.55);

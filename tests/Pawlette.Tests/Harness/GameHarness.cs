@@ -27,7 +27,8 @@ public sealed class GameHarness : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="cloud">Sign a player in on the local stand-ins and load the record, so writes reach a real cloud record.</param>
-    public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null)
+    /// <param name="dailyGift">Leave the daily gift due; otherwise every gift counts as received, so no popup covers home.</param>
+    public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null, bool dailyGift = false)
     {
         Log = new LogCapture();
         Launch = GameLaunch.Start(new LaunchPlan
@@ -47,6 +48,11 @@ public sealed class GameHarness : IDisposable
                 else
                 {
                     Player.Instance.UpdateFrom(new PlayerDB());
+                }
+
+                if (!dailyGift)
+                {
+                    Player.Instance.NumDailyGift = 7;
                 }
 
                 player?.Invoke(Player.Instance);
@@ -119,12 +125,19 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>
-    /// Closes what the home screen opens after a passed level: the free spin (without spinning), then the new-cat
-    /// notice and the cat shop it leads to.
+    /// Closes what the home screen opens over Play: the daily gift, the free spin after a passed level (without
+    /// spinning), then the new-cat notice and the cat shop it leads to.
     /// </summary>
     public void DismissHomePopups()
     {
         var shops = Refs.Shops;
+        if (Refs.DailyGift is { IsDestroyed: false, IsOpen: true } gift)
+        {
+            StepUntil(() => gift.CanSkip, 5, "the daily gift's tap");
+            gift.Close();
+            StepSeconds(0.5);
+        }
+
         if (shops.Spin.Popup.IsOpen)
         {
             Click(shops.Spin.Close);
@@ -142,6 +155,13 @@ public sealed class GameHarness : IDisposable
             Click(shops.CatShopBack);
             StepSeconds(0.3);
         }
+    }
+
+    /// <summary>From a passed level: waits for the level-passed panel and continues, which goes home.</summary>
+    public void ContinueFromPassedLevel()
+    {
+        StepUntil(() => Refs.Victory.Continue.SceneObject.ActiveInHierarchy, 2, "the level-passed panel");
+        Click(Refs.Victory.Continue);
     }
 
     /// <summary>A tap on the game (the Space key: no UI element under it).</summary>

@@ -9,7 +9,7 @@ namespace Pawlette.Tests.Online;
 public sealed class PlayerDBTests
 {
     [Fact]
-    public void Json_has_the_twelve_members_in_order_with_their_json_types()
+    public void Json_has_the_twelve_members_in_order_with_their_json_types_then_the_gift_date()
     {
         using var document = JsonDocument.Parse(new PlayerDB().ToJson());
         var members = document.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.ValueKind)).ToList();
@@ -19,6 +19,7 @@ public sealed class PlayerDBTests
                 ("Life", JsonValueKind.Number), ("NumTries", JsonValueKind.Number), ("CurrItems", JsonValueKind.String),
                 ("ItemsUnlocked", JsonValueKind.String), ("Gold", JsonValueKind.Number), ("FreeSpinPC", JsonValueKind.Number),
                 ("FreeSpinGift", JsonValueKind.Number), ("DayDailyGift", JsonValueKind.Number), ("NumDailyGift", JsonValueKind.Number),
+                ("DateDailyGift", JsonValueKind.String),
             ],
             members);
     }

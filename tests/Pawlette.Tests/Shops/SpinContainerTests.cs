@@ -17,6 +17,7 @@ public sealed class SpinContainerTests
         using var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60));
         game.PressPlay();
         game.PaintCurrentRing();
+        game.ContinueFromPassedLevel();
         var spin = Spin(game);
         game.StepUntil(() => spin.IsOpen, 3, "the free spin");
 

@@ -37,7 +37,7 @@ public sealed class HomeNavigationTests
             : [];
     }
 
-    public static TheoryData<string> Views => ["item shop", "cat shop", "settings"];
+    public static TheoryData<string> Views => ["item shop", "cat shop", "life shop", "settings"];
 
     [Theory]
     [MemberData(nameof(Views))]
@@ -157,6 +157,27 @@ public sealed class HomeNavigationTests
         Assert.True(game.Refs.Shops.Spin.Popup.IsOpen);
         Assert.Equal(sounds + 5, game.Audio.OneShotCount);
         Assert.Same(game.Refs.SoundManager.button.clip, game.Audio.LastOneShot);
+    }
+
+    [Fact]
+    public void Without_enough_gold_the_item_shop_gives_way_to_the_life_shop_half_a_second_later()
+    {
+        using var game = new GameHarness(cloud: true, player: p => p.Gold = 40);
+        var ui = game.Refs.UIManager;
+        var shop = game.Refs.Shops.ItemShop;
+        ui.OnGoToItemShop();
+        game.StepSeconds(0.5);
+
+        game.Click(shop.BtnBuy!);
+        Assert.False(ui.CanvasGroup!.Interactable);
+        game.StepSeconds(0.3);
+        Assert.False(shop.SceneObject.ActiveInHierarchy);
+        Assert.False(ui.LifeShopMenu!.SceneObject.ActiveInHierarchy);
+        game.StepSeconds(0.3);
+
+        Assert.True(ui.LifeShopMenu.SceneObject.ActiveInHierarchy);
+        Assert.True(ui.CanvasGroup.Interactable);
+        Assert.Equal(40, Pawlette.Profile.Player.Instance.Gold);
     }
 
     private const string TestHubStorePage = "https://pawlette.games/store";

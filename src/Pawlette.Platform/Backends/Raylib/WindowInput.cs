@@ -116,9 +116,9 @@ internal sealed class WindowInput : IDisposable
             pausePressed = false;
         }
 
-        input.ConfirmPressed |= confirmPressed;
-        input.NavigateX = navigateX != 0 ? navigateX : input.NavigateX;
-        input.NavigateY = navigateY != 0 ? navigateY : input.NavigateY;
+        input.ConfirmPressed = confirmPressed;
+        input.NavigateX = navigateX;
+        input.NavigateY = navigateY;
         confirmPressed = false;
         navigateX = 0;
         navigateY = 0;

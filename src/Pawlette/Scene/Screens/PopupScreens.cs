@@ -39,6 +39,9 @@ internal static class PopupScreens
         UiMotion.AddPop(obj, PopupBase.OPEN_STATE, PopupBase.CLOSE_STATE, blocker.GetComponent<CanvasGroup>());
         var popup = obj.AddComponent<T>();
         popup.ScreenBlocker = blocker;
+        var scope = obj.AddComponent<FocusScope>();
+        scope.Priority = FocusScope.POPUP;
+        scope.OnBack = popup.Hide;
         card = UiKit.Card(scene, obj, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize).SceneObject;
         obj.SetActive(false);
         return popup;
@@ -57,6 +60,7 @@ internal static class PopupScreens
         popup.TxtMessage = Message(scene, card, 350f, 300f);
         popup.BtnOk = UiKit.Pill(scene, card, "OK", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(520f, 150f), UiKit.PillKind.Go, "continue", static () => { });
         popup.TxtBtnOk = popup.BtnOk.SceneObject.GetComponentInChildren<Label>();
+        popup.GetComponent<FocusScope>()!.MainButton = popup.BtnOk;
         return popup;
     }
 
@@ -81,6 +85,7 @@ internal static class PopupScreens
         popup.TxtBtnOk = okNoAds;
         popup.BtnNoThanks = UiKit.Pill(scene, card, "No thanks", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 120f), UiKit.PillKind.Later, "No Thanks", static () => { }, 48f);
         popup.TxtNo = popup.BtnNoThanks.SceneObject.GetComponentInChildren<Label>();
+        popup.GetComponent<FocusScope>()!.OnBack = popup.Refuse;
         noAds = new StoreButton("offer popup", buyNoAds, StoreButton.NO_ADS);
         life = new StoreButton("offer popup", buyLife, 0);
         return popup;

@@ -1,0 +1,16 @@
+using Pawlette.Scene;
+
+namespace Pawlette.AutoPlay;
+
+/// <summary>The bot's screen steps, in the order they are tried: popups over everything first, then the screens.</summary>
+public static class AutoPlaySteps
+{
+    public static List<AutoPlayStep> Create(GameSceneRefs refs) =>
+    [
+        new DailyGiftStep(refs),
+        new PopupsStep(refs),
+        new LevelPassedStep(refs),
+        new ReviveStep(refs),
+        new HomeStep(refs),
+    ];
+}
