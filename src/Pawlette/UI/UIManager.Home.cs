@@ -84,23 +84,15 @@ public sealed partial class UIManager
         Log.Info("[UIManager.RateAppBtn] Opened the store page " + address);
     }
 
-    /// <summary>Esc on home: the settings panel opens, or closes when it is open.</summary>
-    private bool _toggleSettingsFromKeys()
+    /// <summary>Esc on home opens the settings panel (the panel's own scope takes Esc back out).</summary>
+    partial void _onBackAtHome(ref bool handled)
     {
         if (SettingsPanel is null)
         {
-            return false;
+            return;
         }
 
-        if (SettingsPanel.ActiveInHierarchy)
-        {
-            BackBtn();
-        }
-        else
-        {
-            SettingBtn();
-        }
-
-        return true;
+        SettingBtn();
+        handled = true;
     }
 }

@@ -180,5 +180,39 @@ public sealed class HomeNavigationTests
         Assert.Equal(40, Pawlette.Profile.Player.Instance.Gold);
     }
 
+    [Fact]
+    public void Keys_at_home_open_the_settings_and_in_the_item_shop_arrows_reach_an_owned_accessory_that_enter_wears()
+    {
+        using var game = new GameHarness(player: p => p.ItemsUnlocked = "0,41");
+        var ui = game.Refs.UIManager;
+        var settings = game.Refs.Shops.Settings.Panel;
+        game.StepSeconds(0.5);
+
+        game.Scene.Input.PausePressed = true;
+        game.StepSeconds(0.5);
+        Assert.True(settings.ActiveInHierarchy);
+        game.Scene.Input.PausePressed = true;
+        game.StepSeconds(0.5);
+        Assert.False(settings.ActiveInHierarchy);
+
+        game.Click(game.Refs.Shops.ItemShopButton);
+        game.StepSeconds(0.5);
+        game.Scene.Input.NavigateY = -1;
+        game.Step();
+        Assert.Same(game.Refs.Shops.ItemShop.BtnBuy, game.Refs.Focus.Focused);
+        game.Scene.Input.NavigateY = -1;
+        game.Step();
+        Assert.Same(game.Refs.Shops.ItemShop.AllWeapons[1].Btn, game.Refs.Focus.Focused);
+        game.Scene.Input.ConfirmPressed = true;
+        game.Step();
+        Assert.Equal(1, Pawlette.Profile.Player.Instance.CurrWeaponIndex);
+
+        game.Scene.Input.PausePressed = true;
+        game.StepSeconds(0.5);
+        Assert.False(game.Refs.Shops.ItemShop.SceneObject.ActiveInHierarchy);
+        Assert.False(ui.PopupQuit!.IsOpen);
+        Assert.Equal(1f, Alpha(game.Refs.Home.ServiceRow));
+    }
+
     private const string TestHubStorePage = "https://pawlette.games/store";
 }

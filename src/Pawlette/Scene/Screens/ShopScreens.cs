@@ -28,21 +28,37 @@ internal static class ShopScreens
         var item = ItemShopScreen.Build(scene, layer);
         item.HomeControls = ui.CanvasGroup;
         var itemBack = _back(scene, item.SceneObject, new Vector2(110f, 300f), ui);
+        _scope(item.SceneObject, FocusScope.VIEW, item.BtnBuy, ui.OnClickBtnBack);
         _view(ui.m_endGameAnim!, item.SceneObject, "ShowItemShop", "HideItemShop");
         ui.ItemShopMenu = item;
 
         var cat = CatShopScreen.Build(scene, layer, CatShopScreen.Bodies);
         var catBack = _back(scene, cat.SceneObject, new Vector2(120f, CatShopScreen.Top(cat) + 90f), ui);
+        _scope(cat.SceneObject, FocusScope.VIEW, catBack, ui.OnClickBtnBack);
         _view(ui.m_endGameAnim!, cat.SceneObject, "ShowCatShop", "HideCatShop");
         ui.CatShopMenu = cat;
 
         var settings = SettingsScreen.Build(scene, layer, ui);
+        _scope(settings.Panel, FocusScope.VIEW, settings.Back, ui.BackBtn);
         var spin = SpinPopupScreen.Build(scene, popups.Root, ui);
+        var spinScope = spin.Popup.GetComponent<FocusScope>()!;
+        spinScope.MainButton = spin.FreeSpin;
+        // Esc must not take the popup away while the wheel turns on a prize already credited.
+        spinScope.OnBack = spin.Popup.LaterAction;
         ui.SpinContainer = spin.Popup;
 
         var itemButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Item shop", "hat", new Color(0.56f, 0.4f, 0.95f), ui.OnGoToItemShop);
         var settingsButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Settings", "gear", new Color(0.55f, 0.57f, 0.66f), ui.SettingBtn);
         return new Parts(item, itemBack, cat, catBack, spin, settings, itemButton, settingsButton);
+    }
+
+    /// <summary>The keys' owner while the view is up: arrows move over its buttons, Enter presses, Esc backs out.</summary>
+    private static void _scope(SceneObject view, int priority, Button? main, Action? back)
+    {
+        var scope = view.AddComponent<FocusScope>();
+        scope.Priority = priority;
+        scope.MainButton = main;
+        scope.OnBack = back;
     }
 
     private static Button _back(CoreScene scene, SceneObject view, Vector2 position, UIManager ui)
