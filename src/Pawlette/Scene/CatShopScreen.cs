@@ -2,6 +2,7 @@ using System.Numerics;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.UI;
+using Pawlette.Scene.Cat;
 using Pawlette.Shops;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
@@ -16,8 +17,8 @@ internal static class CatShopScreen
     public static readonly Color SelectColor = new(1f, 0.55f, 0.24f);
     public static readonly Color UnselectColor = Color.White;
 
-    private const float TILE = 204f;
-    private const float PITCH = 226f;
+    private const float TILE = 176f;
+    private const float PITCH = 196f;
 
     /// <summary>Soft backgrounds, one per cat, light enough for the dark outline of the level number.</summary>
     private static readonly Color[] Backgrounds =
@@ -26,12 +27,17 @@ internal static class CatShopScreen
         new(0.99f, 0.84f, 0.86f), new(0.93f, 0.88f, 0.78f), new(0.8f, 0.88f, 0.95f), new(0.86f, 0.94f, 0.83f),
     ];
 
-    /// <summary>The body colour of each cat, by cat number.</summary>
-    public static readonly Color[] Bodies =
-    [
-        new(1f, 0.62f, 0.26f), new(0.55f, 0.56f, 0.62f), new(0.2f, 0.19f, 0.24f), new(1f, 1f, 1f),
-        new(0.93f, 0.83f, 0.64f), new(0.55f, 0.36f, 0.24f), new(0.66f, 0.7f, 0.92f), new(0.98f, 0.74f, 0.8f),
-    ];
+    /// <summary>The fur colour of each cat of the shop, by cat number.</summary>
+    public static Color[] Bodies()
+    {
+        var colours = new Color[CatLooks.Count];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            colours[i] = CatLooks.FurColor(i);
+        }
+
+        return colours;
+    }
 
     /// <summary>The canvas y of the top of the shop's card.</summary>
     public static float Top(CatShopMenu menu) => 1920f - 40f - _height(menu.AllItems.Count);

@@ -32,7 +32,7 @@ internal static class ShopScreens
         _view(ui.m_endGameAnim!, item.SceneObject, "ShowItemShop", "HideItemShop");
         ui.ItemShopMenu = item;
 
-        var cat = CatShopScreen.Build(scene, layer, CatShopScreen.Bodies);
+        var cat = CatShopScreen.Build(scene, layer, CatShopScreen.Bodies());
         var catBack = _back(scene, cat.SceneObject, new Vector2(120f, CatShopScreen.Top(cat) + 90f), ui);
         _scope(cat.SceneObject, FocusScope.VIEW, catBack, ui.OnClickBtnBack);
         _view(ui.m_endGameAnim!, cat.SceneObject, "ShowCatShop", "HideCatShop");
