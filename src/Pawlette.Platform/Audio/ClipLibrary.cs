@@ -18,6 +18,9 @@ public sealed class ClipLibrary
         return this;
     }
 
+    /// <summary>Makes every clip not made yet, side by side; a <see cref="Get"/> meanwhile waits for its clip.</summary>
+    public void MakeAll() => Parallel.ForEach(clips.Values, static clip => _ = clip.Value);
+
     /// <exception cref="KeyNotFoundException">No clip is registered under <paramref name="name"/>.</exception>
     public AudioClip Get(string name) =>
         clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"No clip is registered as \"{name}\"");

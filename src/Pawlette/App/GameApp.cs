@@ -3,6 +3,7 @@ using Pawlette.AutoPlay;
 using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Online;
+using Pawlette.Platform.Audio;
 using Pawlette.Platform.Backends;
 using Pawlette.Platform.Backends.Headless;
 using Pawlette.Platform.Backends.Raylib;
@@ -71,39 +72,67 @@ public sealed class GameApp : IDisposable
 
         Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
         var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
-        IBackend backend;
+        LaunchPlan Plan(IAudioOutput audio, IIntSettings settingsOfTheScene) => new()
+        {
+            Seed = seed,
+            Assets = assets,
+            Audio = audio,
+            // Headless, nothing paces the frames: service delays pass with the scene clock, so a slow service
+            // costs frames rather than the seconds it would cost on screen.
+            Clock = options.Headless ? LaunchClock.Scene : LaunchClock.RealTime,
+            Settings = _ => settingsOfTheScene,
+            Services = setup => ServiceHub.CreateLocal(dataFolder, settings, setup.MainLoop, setup.Time, assetsFolder),
+        };
+
+        if (options.Headless)
+        {
+            var headless = new HeadlessBackend();
+            return new GameApp(options, seed, headless, GameLaunch.Start(Plan(headless.Audio, keyValues)));
+        }
+
+        // The game is built, and the sign-in and the record load run, while the window, its font and its
+        // atlases are made here (the window's own work must stay on this thread). Frames of no time let the
+        // services' answers arrive without anything on screen moving on.
+        _ = Task.Run(GameClips.MakeAll);
+        var audio = new DeferredAudioOutput();
+        var shared = new SynchronizedIntSettings(keyValues);
+        var windowReady = new ManualResetEventSlim();
+        var building = Task.Run(() =>
+        {
+            var started = GameLaunch.Start(Plan(audio, shared));
+            do
+            {
+                started.Scene.Tick(0f);
+            }
+            while (!DatabaseInterface.Instance.IsFullyInstanciate && !windowReady.Wait(1));
+            return started;
+        });
+        RaylibBackend backend;
         try
         {
-            backend = options.Headless
-                ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions
-                {
-                    Title = "Pawlette",
-                    FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
-                    Icons = GameIcons.Create(),
-                    AntiAliasing = options.AntiAliasing,
-                    Uncapped = options.Uncapped,
-                    CacheFolder = dataFolder.GetPath("cache"),
-                    Placement = keyValues,
-                });
+            backend = new RaylibBackend(new RaylibBackendOptions
+            {
+                Title = "Pawlette",
+                FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
+                Icons = GameIcons.Create(),
+                AntiAliasing = options.AntiAliasing,
+                Uncapped = options.Uncapped,
+                CacheFolder = dataFolder.GetPath("cache"),
+                Placement = shared,
+            });
         }
         catch (InvalidOperationException e)
         {
             Log.Error("[GameApp.Create] The window cannot be opened: " + e.Message);
+            windowReady.Set();
+            building.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
-        // Headless, nothing paces the frames: service delays pass with the scene clock, so a slow service costs
-        // frames rather than the seconds it would cost on screen.
-        var launch = GameLaunch.Start(new LaunchPlan
-        {
-            Seed = seed,
-            Assets = assets,
-            Audio = backend.Audio,
-            Clock = options.Headless ? LaunchClock.Scene : LaunchClock.RealTime,
-            Settings = _ => keyValues,
-            Services = setup => ServiceHub.CreateLocal(dataFolder, settings, setup.MainLoop, setup.Time, assetsFolder),
-        });
+        windowReady.Set();
+        audio.Attach(backend.Audio);
+        var launch = building.GetAwaiter().GetResult();
+        windowReady.Dispose();
         return new GameApp(options, seed, backend, launch);
     }
 
@@ -116,7 +145,7 @@ public sealed class GameApp : IDisposable
         double workMs = 0;
         try
         {
-            while (!backend.ShouldClose && !quit.Requested && !LimitReached() && !launch.Scene.QuitRequested)
+            while (!backend.ShouldClose && !quit.Requested && !launch.Scene.QuitRequested && !LimitReached())
             {
                 var frameStart = clock.Elapsed.TotalMilliseconds;
                 if (options.Headless)

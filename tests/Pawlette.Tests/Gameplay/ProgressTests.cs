@@ -60,7 +60,7 @@ public sealed class ProgressTests
     [InlineData(GameConstants.MAX_LEVEL - 1, GameConstants.MAX_LEVEL - 1, GameConstants.MAX_LEVEL)]
     public void A_stored_level_out_of_range_is_brought_into_range_and_passing_never_overflows(int stored, int played, int afterTwoPasses)
     {
-        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60), player: p => p.UpdateFrom(new PlayerDB { CurrLevel = stored }));
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60), player: p => p.UpdateFrom(new PlayerDB { CurrLevel = stored, NumDailyGift = 7 }));
 
         Assert.Equal(played, Player.Instance.CurrLevel);
         _passLevel(game);

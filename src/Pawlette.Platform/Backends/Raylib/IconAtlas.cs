@@ -22,30 +22,16 @@ internal sealed class IconAtlas : IDisposable
     private readonly Dictionary<string, Rectangle> sources = new(StringComparer.Ordinal);
     private readonly Rectangle[] indexed;
 
-    /// <param name="cacheFolder">Where the drawn atlas is kept between launches; null draws it every time.</param>
-    public IconAtlas(IconSet set, string? cacheFolder = null)
+    /// <param name="atlas">The atlas image from <see cref="Prepare"/>; the atlas takes it over.</param>
+    public IconAtlas(IconSet set, RlImage atlas)
     {
-        var icons = set.Icons;
-        var rows = (icons.Count + Columns - 1) / Columns;
-        for (var i = 0; i < icons.Count; i++)
+        for (var i = 0; i < set.Icons.Count; i++)
         {
-            sources[icons[i].Name] = Place(i);
-        }
-
-        // Drawing the icons large on the CPU is the slow part of opening the window; it is done once per build.
-        var cacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, $"icons-{BuildStamp(set)}.png");
-        var atlas = LoadCached(cacheFile, Columns * Cell, rows * Cell);
-        if (atlas.Width == 0)
-        {
-            atlas = Draw(set, rows);
-            Save(atlas, cacheFile);
+            sources[set.Icons[i].Name] = Place(i);
         }
 
         Texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
-        var texture = Texture;
-        GenTextureMipmaps(ref texture);
-        Texture = texture;
         SetTextureFilter(Texture, TextureFilter.Trilinear);
         indexed = new Rectangle[set.SpriteIndex.Count];
         for (var i = 0; i < indexed.Length; i++)
@@ -55,6 +41,27 @@ internal sealed class IconAtlas : IDisposable
     }
 
     public Texture2D Texture { get; private set; }
+
+    /// <summary>
+    /// The atlas image: read from <paramref name="cacheFolder"/> when a build like this one drew it before, else
+    /// drawn (slow: painted at four times the size on the CPU) and kept there. CPU only, so it may run while the
+    /// window opens; null <paramref name="cacheFolder"/> keeps nothing.
+    /// </summary>
+    public static RlImage Prepare(IconSet set, string? cacheFolder)
+    {
+        var rows = (set.Icons.Count + Columns - 1) / Columns;
+        var cacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, $"icons-{BuildStamp(set)}.png");
+        var atlas = LoadCached(cacheFile, Columns * Cell, rows * Cell);
+        if (atlas.Width == 0)
+        {
+            atlas = Draw(set, rows);
+            Save(atlas, cacheFile);
+        }
+
+        // Mipmaps made here, on the CPU: a software renderer takes longer to make them from the texture.
+        ImageMipmaps(ref atlas);
+        return atlas;
+    }
 
     /// <summary>Changes with every build of the code that paints the icons, and with their list, so a new version redraws them.</summary>
     internal static string BuildStamp(IconSet set)
@@ -71,17 +78,24 @@ internal sealed class IconAtlas : IDisposable
 
     private static Rectangle Place(int i) => new(((i % Columns) * Cell) + 4, ((i / Columns) * Cell) + 4, IconSize, IconSize);
 
+    // Each icon is painted into its own large image, so they are painted side by side.
     private static RlImage Draw(IconSet set, int rows)
     {
         var icons = set.Icons;
-        var atlas = GenImageColor(Columns * Cell, rows * Cell, new RlColor(255, 255, 255, 0));
-        for (var i = 0; i < icons.Count; i++)
+        var painted = new RlImage[icons.Count];
+        Parallel.For(0, icons.Count, i =>
         {
             var icon = GenImageColor(Big, Big, new RlColor(255, 255, 255, 0));
             icons[i].Paint(new IconPainter(icon, Big));
             ImageResize(ref icon, IconSize, IconSize);
-            ImageDraw(ref atlas, icon, new Rectangle(0, 0, IconSize, IconSize), Place(i), RlColor.White);
-            UnloadImage(icon);
+            painted[i] = icon;
+        });
+
+        var atlas = GenImageColor(Columns * Cell, rows * Cell, new RlColor(255, 255, 255, 0));
+        for (var i = 0; i < painted.Length; i++)
+        {
+            ImageDraw(ref atlas, painted[i], new Rectangle(0, 0, IconSize, IconSize), Place(i), RlColor.White);
+            UnloadImage(painted[i]);
         }
 
         return atlas;

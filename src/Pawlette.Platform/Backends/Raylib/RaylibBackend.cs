@@ -45,6 +45,14 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
         }
 
+        // The font and the icons are made on the CPU while the window opens; only their textures need the window.
+        var codepoints = TextRenderer.FontCodepoints();
+        var fontPath = options.FontPath;
+        var fontSize = options.FontRasterSize;
+        var rasterising = Task.Run(() => FontRaster.Rasterise(fontPath, fontSize, codepoints));
+        var iconSet = options.Icons;
+        var cacheFolder = options.CacheFolder;
+        var drawing = Task.Run(() => IconAtlas.Prepare(iconSet, cacheFolder));
         AntiAliasing = options.AntiAliasing ?? GraphicsProbe.HasHardwareRenderer();
         // Hidden until the first frame is drawn, so the player never sees an empty window.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -78,8 +86,8 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         uncapped = options.Uncapped;
-        icons = new IconAtlas(options.Icons, options.CacheFolder);
-        text = new TextRenderer(options.FontPath, options.FontRasterSize, icons);
+        icons = new IconAtlas(options.Icons, drawing.GetAwaiter().GetResult());
+        text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons);
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);
         audio = options.Audio ? new RaylibAudioOutput() : new SilentAudioOutput();

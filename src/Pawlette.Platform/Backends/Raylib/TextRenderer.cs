@@ -25,27 +25,25 @@ internal sealed unsafe class TextRenderer : IDisposable
     private Font font;
     private int sweep;
 
-    public TextRenderer(string? fontPath, int rasterSize, IconAtlas icons)
+    /// <param name="raster">The font as rasterised (see <see cref="FontRaster"/>); null uses raylib's small built-in font.</param>
+    /// <param name="fontPath">Named in the log line when <paramref name="raster"/> is null.</param>
+    public TextRenderer(FontRaster? raster, string? fontPath, IconAtlas icons)
     {
         this.icons = icons;
         measure = MeasureUnit;
-        if (fontPath is not null && File.Exists(fontPath))
+        if (raster is not null)
         {
-            var codepoints = FontCodepoints();
-            font = LoadFontEx(fontPath, rasterSize, codepoints, codepoints.Length);
+            font = raster.Upload();
             ownsFont = font.Texture.Id != 0;
         }
 
         if (!ownsFont)
         {
-            Log.Warning($"[TextRenderer.TextRenderer] font '{fontPath}' not found; using the built-in font");
+            Log.Warning($"[TextRenderer.TextRenderer] font '{fontPath}' not found or unreadable; using the built-in font");
             font = GetFontDefault();
             return;
         }
 
-        var texture = font.Texture;
-        GenTextureMipmaps(ref texture);
-        font.Texture = texture;
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
@@ -226,7 +224,8 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     private float MeasureUnit(IntPtr text) => MeasureTextEx(font, (sbyte*)text, font.BaseSize, 0f).X / font.BaseSize;
 
-    private static int[] FontCodepoints()
+    /// <summary>Latin-1 and the typographic punctuation the texts use.</summary>
+    public static int[] FontCodepoints()
     {
         var list = new List<int>(256);
         for (var c = 32; c < 127; c++)

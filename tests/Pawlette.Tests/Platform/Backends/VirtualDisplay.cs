@@ -45,7 +45,7 @@ internal static partial class VirtualDisplay
 
         for (var n = 90 + (Environment.ProcessId % 50); n < 200; n++)
         {
-            if (_isTaken($"/tmp/.X{n}-lock"))
+            if (IsHeld($"/tmp/.X{n}-lock"))
             {
                 continue;
             }
@@ -87,24 +87,14 @@ internal static partial class VirtualDisplay
         return "Xvfb could not be started";
     }
 
-    // A lock left by a server that has died is no longer a claim: Xvfb replaces it.
-    private static bool _isTaken(string lockFile)
+    // A lock left by a server that was killed names a process that is gone; Xvfb itself takes such a display.
+    private static bool IsHeld(string lockFile)
     {
-        if (!File.Exists(lockFile))
-        {
-            return false;
-        }
-
         try
         {
-            var text = File.ReadAllText(lockFile).Trim();
-            return !int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}");
+            return File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}");
         }
         catch (IOException)
-        {
-            return true;
-        }
-        catch (UnauthorizedAccessException)
         {
             return true;
         }
