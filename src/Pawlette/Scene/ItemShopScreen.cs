@@ -10,8 +10,9 @@ using CoreScene = Pawlette.Platform.Core.Scene;
 namespace Pawlette.Scene;
 
 /// <summary>
-/// The item shop: a card with the gold balance, the five kinds of accessories as grids of four across (eyes on
-/// the left, the smaller kinds stacked on the right, so every entry is on screen during a draw) and the buy pill.
+/// The item shop: a card on the lower part of home (the cat rises above it, to be seen wearing what is chosen)
+/// with the gold balance, the five kinds of accessories as grids of four across (eyes on the left, the smaller
+/// kinds stacked on the right, so every entry is on screen during a draw) and the buy pill.
 /// </summary>
 internal static class ItemShopScreen
 {
@@ -19,25 +20,30 @@ internal static class ItemShopScreen
     public static readonly Color SelectColor = new(1f, 0.55f, 0.24f);
     public static readonly Color NewColor = new(1f, 0.83f, 0.2f);
 
-    private const float TILE = 104f;
-    private const float PITCH = 118f;
-    private const float TITLE_HEIGHT = 64f;
-    private const float GRID_TOP = 400f;
-    private const float LEFT_X = 60f;
-    private const float RIGHT_X = 562f;
+    /// <summary>The canvas y of the card's top edge.</summary>
+    public const float CARD_TOP = 560f;
+
+    private const float CARD_BOTTOM = 1900f;
+    private const float TILE = 92f;
+    private const float PITCH = 104f;
+    private const float TITLE_HEIGHT = 56f;
+    private const float GRID_GAP = 6f;
+    private const float GRID_TOP = CARD_TOP + 150f;
+    private const float LEFT_X = 96f;
+    private const float RIGHT_X = 580f;
 
     public static ItemShopMenu Build(CoreScene scene, SceneObject parent)
     {
         var screen = UiKit.Layer(scene, parent, "Item shop");
-        var card = UiKit.Box(scene, screen, "Card", new Vector2(0.5f, 0f), new Vector2(0f, 1000f), new Vector2(1040f, 1560f), new Color(1f, 0.99f, 0.97f), 60f, 16f);
+        var card = UiKit.Box(scene, screen, "Card", new Vector2(0.5f, 0f), new Vector2(0f, (CARD_TOP + CARD_BOTTOM) * 0.5f), new Vector2(1000f, CARD_BOTTOM - CARD_TOP), new Color(1f, 0.99f, 0.97f), 60f, 16f);
         card.RaycastTarget = true;
         var menu = screen.AddComponent<ItemShopMenu>();
         menu.BgColor = BgColor;
         menu.SelectColor = SelectColor;
         menu.NewColor = NewColor;
 
-        UiKit.Text(scene, screen, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(520f, 110f), "Items", 96f, UiKit.Ink).Align = TextAlign.Center;
-        var gold = UiKit.Box(scene, screen, "Gold", new Vector2(1f, 0f), new Vector2(-170f, 300f), new Vector2(260f, 96f), new Color(0.96f, 0.94f, 0.99f), 48f);
+        UiKit.Text(scene, screen, "Title", new Vector2(0.5f, 0f), new Vector2(0f, CARD_TOP + 80f), new Vector2(460f, 110f), "Items", 90f, UiKit.Ink);
+        var gold = UiKit.Box(scene, screen, "Gold", new Vector2(1f, 0f), new Vector2(-190f, CARD_TOP + 80f), new Vector2(250f, 92f), new Color(0.96f, 0.94f, 0.99f), 46f);
         gold.RaycastTarget = false;
         menu.TxtPlayerGold = UiKit.Caption(scene, gold.SceneObject, "0<sprite index=1>", 52f, UiKit.Ink);
 
@@ -57,7 +63,7 @@ internal static class ItemShopScreen
         menu.TxtWeapons = _title(scene, area, RIGHT_X, y);
         menu.AllWeapons = _grid(scene, area, ItemCategory.Weapons, RIGHT_X, ref y);
 
-        var buy = UiKit.Button(scene, screen, "Buy", new Vector2(0.5f, 0f), new Vector2(0f, 1660f), new Vector2(640f, 160f), SelectColor, static () => { });
+        var buy = UiKit.Button(scene, screen, "Buy", new Vector2(0.5f, 0f), new Vector2(0f, CARD_BOTTOM - 120f), new Vector2(620f, 150f), SelectColor, static () => { });
         menu.BtnBuy = buy;
         var caption = UiKit.Caption(scene, buy.SceneObject, "", 56f, Color.White);
         caption.Outline = 3f;
@@ -68,7 +74,7 @@ internal static class ItemShopScreen
 
     private static Label _title(CoreScene scene, SceneObject area, float x, float y)
     {
-        var label = UiKit.Text(scene, area, "Kind", Vector2.Zero, new Vector2(x + 8f, y), new Vector2(470f, TITLE_HEIGHT), "", 52f, UiKit.Ink);
+        var label = UiKit.Text(scene, area, "Kind", Vector2.Zero, new Vector2(x + 6f, y), new Vector2(400f, TITLE_HEIGHT), "", 46f, UiKit.Ink);
         label.Align = TextAlign.Left;
         UiKit.Rect(label.SceneObject).Pivot = Vector2.Zero;
         return label;
@@ -78,7 +84,7 @@ internal static class ItemShopScreen
     {
         var count = ItemCatalog.Count(category);
         var entries = ShopEntryView.Grid(scene, area, category.ToString(), count, new Vector2(x, y + TITLE_HEIGHT), TILE, PITCH, null);
-        y += TITLE_HEIGHT + (ShopEntryView.Rows(count) * PITCH) + 8f;
+        y += TITLE_HEIGHT + (ShopEntryView.Rows(count) * PITCH) + GRID_GAP;
         return entries;
     }
 }

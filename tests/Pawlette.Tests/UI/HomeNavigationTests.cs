@@ -69,6 +69,28 @@ public sealed class HomeNavigationTests
     }
 
     [Fact]
+    public void The_displayed_cat_rises_over_the_item_shop_and_sits_back_where_it_was_after()
+    {
+        using var game = new GameHarness();
+        var ui = game.Refs.UIManager;
+        game.StepSeconds(0.5);
+        var cat = ui.SelectedKitty!.Transform;
+        var (position, scale) = (cat.Position, cat.LocalScale);
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            ui.OnGoToItemShop();
+            game.StepSeconds(0.5);
+            Assert.True(cat.Position.Y > position.Y + 1f);
+            Assert.True(cat.LocalScale.X < scale.X);
+            ui.OnClickBtnBack();
+            game.StepSeconds(0.5);
+            Assert.Equal(position, cat.Position);
+            Assert.Equal(scale, cat.LocalScale);
+        }
+    }
+
+    [Fact]
     public void Back_with_the_cat_and_item_shops_both_open_closes_the_cat_shop_only_and_with_none_only_restores_home()
     {
         using var game = new GameHarness();
