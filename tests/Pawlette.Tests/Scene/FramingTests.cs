@@ -15,9 +15,6 @@ namespace Pawlette.Tests.Scene;
 [Collection(SingletonCollection.NAME)]
 public sealed class FramingTests
 {
-    // The cat ball's body radius and the room its ears take above it.
-    private const float BALL_RADIUS = 0.42f;
-    private const float EARS = 0.2f;
     private const float ASPECT = Canvas.DefaultWidth / Canvas.DefaultHeight;
 
     [Fact]
@@ -31,19 +28,20 @@ public sealed class FramingTests
         var headerBottom = _bottomOf(ui.currentLevelTxt!.RectTransform, ui.ringCountTxt!.RectTransform, game.Refs.TimeBar.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!);
         var dotsTop = manager.paintedBallUI!.SceneObject.GetComponent<RectTransform>()!.CanvasRect.Y / Canvas.DefaultHeight;
         float ScreenY(float y, float z) => camera.WorldToViewport(new Vector3(0f, y, z), ASPECT).Y;
+        var (ballBottom, ballTop) = _heightOf(manager.paintedBallTemplate!);
 
         var problems = new List<string>();
         foreach (var row in GameHarness.Shipped.Levels)
         {
             var balls = row.MaxPaintedBall - 1 + 1;
             var lastZ = manager.paintedBallZPosition - ((balls - 1) * manager.paintedBallSpace);
-            var queueBottom = ScreenY(-BALL_RADIUS, lastZ);
+            var queueBottom = ScreenY(ballBottom, lastZ);
             if (queueBottom > dotsTop)
             {
                 problems.Add($"grade {row.Difficulty}: the last of {balls} balls reaches {queueBottom:0.000}, below the dots at {dotsTop:0.000}");
             }
 
-            var front = ScreenY(BALL_RADIUS + EARS, manager.paintedBallZPosition);
+            var front = ScreenY(ballTop, manager.paintedBallZPosition);
             var ringBottom = ScreenY(-ring.Height * 0.5f, -ring.OuterRadius);
             if (front < ringBottom)
             {
@@ -73,6 +71,28 @@ public sealed class FramingTests
         Assert.Equal(new Vector2(0.5f, 0.5f), camera.WorldToViewport(Vector3.Zero, 1f));
         Assert.Equal(new Vector2(0.5f, 0f), camera.WorldToViewport(new Vector3(0f, 10f, 0f), 1f));
         Assert.Equal(new Vector2(1f, 0.5f), camera.WorldToViewport(new Vector3(5f, 0f, 0f), 0.5f));
+    }
+
+    /// <summary>How far the object's drawn parts reach below and above its own position.</summary>
+    private static (float Bottom, float Top) _heightOf(SceneObject root)
+    {
+        var (bottom, top) = (float.MaxValue, float.MinValue);
+        var pending = new Stack<Transform>([root.Transform]);
+        while (pending.TryPop(out var node))
+        {
+            if (node.SceneObject.GetComponent<MeshRenderer>() is { Mesh: not null } renderer)
+            {
+                (bottom, top) = (Math.Min(bottom, renderer.Bounds.Min.Y), Math.Max(top, renderer.Bounds.Max.Y));
+            }
+
+            for (var i = 0; i < node.ChildCount; i++)
+            {
+                pending.Push(node.GetChild(i));
+            }
+        }
+
+        Assert.True(bottom <= top, $"{root.Name} draws nothing");
+        return (bottom - root.Transform.Position.Y, top - root.Transform.Position.Y);
     }
 
     private static float _bottomOf(params RectTransform[] rects) => rects.Max(r => r.CanvasRect.Bottom) / Canvas.DefaultHeight;

@@ -27,6 +27,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     private readonly TimeProvider time;
     private readonly HashSet<string> redeemedCodes = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
+    private bool hasWarnedCopy;
 
     public LocalCloudAuth(JsonFiles files, MainLoopQueue mainLoop, TimeProvider time, ServiceBehaviours behaviours)
     {
@@ -121,11 +122,7 @@ public sealed class LocalCloudAuth : ICloudAuth
             if (text != null && TryParse(text, out var book, out problem))
             {
                 // Installs from before the second copy get one now, not at a change that may never come.
-                if (files.ReadText(BACKUP_FILE_NAME) != text)
-                {
-                    files.WriteText(BACKUP_FILE_NAME, text);
-                }
-
+                KeepCopy(text, onlyIfDifferent: true);
                 return book;
             }
 
@@ -194,7 +191,27 @@ public sealed class LocalCloudAuth : ICloudAuth
         {
             var text = JsonSerializer.Serialize(book, FileOptions);
             files.WriteText(FILE_NAME, text);
-            files.WriteText(BACKUP_FILE_NAME, text);
+            KeepCopy(text, onlyIfDifferent: false);
+        }
+    }
+
+    // The copy is a safeguard, not the record: when it cannot be kept the sign-in goes on, and one line says so.
+    private void KeepCopy(string text, bool onlyIfDifferent)
+    {
+        try
+        {
+            if (!onlyIfDifferent || files.ReadText(BACKUP_FILE_NAME) != text)
+            {
+                files.WriteText(BACKUP_FILE_NAME, text);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!hasWarnedCopy)
+            {
+                hasWarnedCopy = true;
+                Log.Warning($"[LocalCloudAuth.KeepCopy] {BACKUP_FILE_NAME} cannot be written ({e.Message}); the accounts have no second copy");
+            }
         }
     }
 

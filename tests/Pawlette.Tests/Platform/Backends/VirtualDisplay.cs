@@ -9,6 +9,7 @@ namespace Pawlette.Tests.Platform.Backends;
 /// </summary>
 internal static partial class VirtualDisplay
 {
+    private const int SIGTERM = 15;
     private static readonly string[] XvfbPaths = ["/usr/bin/Xvfb", "/usr/local/bin/Xvfb"];
     private static readonly Lock Gate = new();
     private static Process? xvfb;
@@ -100,14 +101,21 @@ internal static partial class VirtualDisplay
         }
     }
 
+    // Asked to end, Xvfb removes its lock and socket; killed outright it leaves them for every later run to step over.
     private static void Stop()
     {
         if (xvfb is { HasExited: false })
         {
-            xvfb.Kill();
-            xvfb.WaitForExit(2000);
+            _ = Kill(xvfb.Id, SIGTERM);
+            if (!xvfb.WaitForExit(2000))
+            {
+                xvfb.Kill();
+            }
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

@@ -77,6 +77,20 @@ public sealed class LocalStandInTests
     }
 
     [Fact]
+    public void A_copy_that_cannot_be_kept_does_not_stop_the_sign_in()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var loop = new ServiceLoop();
+        var user = SignIn(new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours()), loop);
+        File.Delete(folder.Files.GetPath(LocalCloudAuth.BACKUP_FILE_NAME));
+        Directory.CreateDirectory(folder.Files.GetPath(LocalCloudAuth.BACKUP_FILE_NAME));
+
+        Assert.Equal(user, SignIn(new LocalCloudAuth(folder.Files, loop.MainLoop, loop.Time, new ServiceBehaviours()), loop));
+        Assert.Equal(1, log.Count(LogLevel.Warning, "[LocalCloudAuth.KeepCopy] cloudAuth.backup.json cannot be written"));
+    }
+
+    [Fact]
     public void An_accounts_file_that_cannot_be_used_fails_both_sign_ins_with_the_reason()
     {
         using var folder = new TempFolder();
