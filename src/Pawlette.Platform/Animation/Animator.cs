@@ -65,13 +65,7 @@ public sealed class Animator : Component
         var state = current;
         var before = time;
         time += Time.DeltaTime;
-        foreach (var (at, name) in state.Events)
-        {
-            if (at > before && at <= time)
-            {
-                EventRaised?.Invoke(name);
-            }
-        }
+        RaiseEvents(state, before, time);
 
         // A handler may stop the state or play another one; the frame then belongs to that.
         if (current != state)
@@ -89,7 +83,9 @@ public sealed class Animator : Component
         {
             if (current.Loop)
             {
+                // The frame ran into the next pass: its events up to the new time are due too.
                 time %= current.Duration;
+                RaiseEvents(current, -1f, time);
             }
             else
             {
@@ -101,6 +97,17 @@ public sealed class Animator : Component
         }
 
         current.Sample(this, time / current.Duration);
+    }
+
+    private void RaiseEvents(AnimationState state, float after, float upTo)
+    {
+        foreach (var (at, name) in state.Events)
+        {
+            if (at > after && at <= upTo)
+            {
+                EventRaised?.Invoke(name);
+            }
+        }
     }
 
     protected internal override void OnCloned()

@@ -47,7 +47,7 @@ public sealed class AutoPlayer
 
         if (manager.GameState == GameState.Playing)
         {
-            if (ShouldShoot(scene, manager, dt))
+            if (WillLand(scene, manager, dt, onPainted: false))
             {
                 scene.Input.PointerDown = true;
             }
@@ -84,7 +84,11 @@ public sealed class AutoPlayer
         return true;
     }
 
-    private bool ShouldShoot(CoreScene scene, GameManager manager, float dt)
+    /// <summary>
+    /// Whether a tap this frame lands the front ball well inside a piece of the asked kind, in the frame the flight
+    /// should end and one frame either side of it.
+    /// </summary>
+    internal bool WillLand(CoreScene scene, GameManager manager, float dt, bool onPainted)
     {
         if (manager.IsTouchDisabled || manager.BallQueue.Count == 0)
         {
@@ -113,7 +117,7 @@ public sealed class AutoPlayer
             }
 
             var local = Wrap(localNow - (yaw.Value - nowYaw));
-            if (!IsSafeUnpainted(ring, local))
+            if (!IsSafe(ring, local, onPainted))
             {
                 return false;
             }
@@ -152,7 +156,7 @@ public sealed class AutoPlayer
         return true;
     }
 
-    private bool IsSafeUnpainted(RingController ring, float localAngle)
+    private bool IsSafe(RingController ring, float localAngle, bool painted)
     {
         var pieces = ring.ringPieceControls;
         var span = 360f / pieces.Length;
@@ -162,7 +166,7 @@ public sealed class AutoPlayer
             var offset = MathF.Abs(DeltaAngle(localAngle, centre));
             if (offset <= span * 0.5f)
             {
-                return piece.SceneObject.Tag != GameManager.FINISH_TAG && offset <= span * (0.5f - EDGE_MARGIN);
+                return piece.IsPainted == painted && offset <= span * (0.5f - EDGE_MARGIN);
             }
         }
 

@@ -29,5 +29,7 @@ internal static class ProcessState
         SoundManager.ClearSubscribers();
         AdManager.s_instance = null;
         StringHelper.m_nfi = null;
+        // The promotional interval grows during a run and starts again at each launch.
+        GameConstants.NUM_GAME_IN_SESSION_TO_SHOW_PROMO = 3;
     }
 }

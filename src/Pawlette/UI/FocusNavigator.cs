@@ -135,7 +135,7 @@ public sealed class FocusNavigator : Component
         return m_buttons.Count > 0 ? m_buttons[0] : null;
     }
 
-    /// <summary>The nearest button in the pressed direction, favouring those straight ahead.</summary>
+    /// <summary>The nearest button within 45 degrees of the pressed direction, favouring those straight ahead.</summary>
     private Button? _neighbour(Button from, Vector2 direction)
     {
         var origin = _rect(from).Center;
@@ -156,6 +156,11 @@ public sealed class FocusNavigator : Component
             }
 
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            if (across > along)
+            {
+                continue;
+            }
+
             var score = along + (2f * across);
             if (score < bestScore)
             {

@@ -38,6 +38,9 @@ public sealed partial class UIManager
         _hideTop();
     }
 
+    /// <summary>The settings' way out of the game: the quit question.</summary>
+    public void QuitBtn() => PopupQuit?.Show();
+
     public void ToggleSound() => SoundManager.Instance?.ToggleMute();
 
     public void ToggleMusic() => SoundManager.Instance?.ToggleMusic();

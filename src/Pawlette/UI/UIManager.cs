@@ -275,6 +275,8 @@ public sealed partial class UIManager : Component
                 pauseBtn?.SetActive(true);
                 endGameUI?.SetActive(false);
                 _hideKitty();
+                // The burst of the last level's gold must not fly over the new one.
+                GoldFx?.SceneObject.SetActive(false);
                 reviveUI?.SetActive(false);
                 _showStage(true);
                 break;

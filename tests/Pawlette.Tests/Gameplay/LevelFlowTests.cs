@@ -36,6 +36,8 @@ public sealed class LevelFlowTests
         Assert.Equal(balls, ui.paintedBallUI!.Transform.ChildCount);
 
         game.WaitForTouch();
+        var ringColor = game.Game.CurrentRingMaterial!.Color;
+        Assert.All(Enumerable.Range(0, balls), i => Assert.Equal(ringColor, ui.paintedBallUI.Transform.GetChild(i).SceneObject.GetComponent<Image>()!.Color));
         Assert.Same(game.Refs.Rotator.Transform, game.Game.CurrentRing!.Transform.Parent);
         Assert.NotNull(game.Game.PaintCountdown);
         Assert.Equal(1f, game.Refs.TimeBar.FillAmount, 1);
@@ -108,6 +110,74 @@ public sealed class LevelFlowTests
         Assert.Equal(GameState.Home, game.State);
         Assert.Equal("Restart \n<size=30%>Level 1</size>", game.Game.UIManager().TxtPlay!.Text);
         Assert.Equal(1, GameManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_backdrop_takes_each_rings_colour_over_two_seconds_and_keeps_it()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 1, paintSeconds: 60));
+        var backdrop = game.Refs.Background.SharedMaterial!;
+        var before = backdrop.GetColor("_TopColor");
+        game.PressPlay();
+        var first = game.Game.NextColor;
+
+        game.StepSeconds(1);
+        var midway = backdrop.GetColor("_TopColor");
+        Assert.NotEqual(before, midway);
+        Assert.NotEqual(first, midway);
+        game.StepSeconds(1.1);
+        Assert.Equal(first, backdrop.GetColor("_TopColor"));
+
+        game.Shoot(Aim.Unpainted);
+        var second = game.Game.NextColor;
+        Assert.NotEqual(first, second);
+        game.StepSeconds(2.1);
+        Assert.Equal(second, backdrop.GetColor("_TopColor"));
+        game.StepSeconds(1);
+        Assert.Equal(second, backdrop.GetColor("_TopColor"));
+    }
+
+    [Fact]
+    public void A_passed_levels_countdown_never_ends_the_next_level()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 3));
+        game.PressPlay();
+        game.Shoot(Aim.Unpainted);
+        Assert.Equal(GameState.PassLevel, game.State);
+        game.ContinueFromPassedLevel();
+        game.StepUntil(() => game.State == GameState.Home, 2, "home");
+
+        game.PressPlay();
+        game.StepSeconds(3.1);
+        Assert.Equal(GameState.Playing, game.State);
+        game.StepSeconds(0.3);
+
+        Assert.Equal(GameState.GameOver, game.State);
+    }
+
+    [Fact]
+    public void A_retry_starts_from_a_clean_stack_a_fresh_queue_and_its_own_ball_row()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 3, paintSeconds: 60));
+        var icons = game.Game.UIManager().paintedBallUI!.Transform;
+        game.PressPlay();
+        game.PaintCurrentRing();
+        game.WaitForTouch();
+        Assert.Equal(3, icons.ChildCount);
+        game.Shoot(Aim.Unpainted);
+        game.Shoot(Aim.Painted);
+        Assert.Equal(GameState.GameOver, game.State);
+        game.StepUntil(() => game.State == GameState.Home, 2, "home");
+
+        game.PressPlay();
+        game.Step();
+
+        Assert.Single(game.Scene.Components, c => c is RingController && !c.IsDestroyed && !c.SceneObject.IsTemplate);
+        Assert.Equal(3, game.Game.BallQueue.Count);
+        Assert.DoesNotContain(game.Game.BallQueue, b => b.IsDestroyed);
+        Assert.Equal(3, icons.ChildCount);
+        game.PaintCurrentRing();
+        Assert.Equal(2, game.Game.RingCount);
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public sealed class LevelUtilsTests
     [InlineData(2, 1)]
     [InlineData(12, 6)]
     [InlineData(99, 9)]
+    [InlineData(100, 9)]
+    [InlineData(101, 9)]
     [InlineData(250, 9)]
     [InlineData(int.MaxValue, 9)]
     public void The_grade_is_the_table_entry_of_the_level_number(int level, int grade) =>

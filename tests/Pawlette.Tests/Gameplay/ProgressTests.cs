@@ -85,6 +85,41 @@ public sealed class ProgressTests
     }
 
     [Fact]
+    public void Level_and_tries_reach_the_cloud_record_whenever_a_level_is_lost_passed_or_stepped_back()
+    {
+        using var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60));
+        (int Level, int Tries) Stored()
+        {
+            var record = game.CloudRecord();
+            return ((int)record["CurrLevel"]!, (int)record["NumTries"]!);
+        }
+
+        void Play(Aim aim)
+        {
+            if (game.State == GameState.PassLevel)
+            {
+                game.ContinueFromPassedLevel();
+            }
+
+            game.StepUntil(() => game.Refs.PlayButton.SceneObject.ActiveInHierarchy, 2, "the play button");
+            game.PressPlay();
+            game.Shoot(aim);
+        }
+
+        Play(Aim.Painted);
+        Assert.Equal((1, 1), Stored());
+        Play(Aim.Unpainted);
+        Assert.Equal((2, 0), Stored());
+        Play(Aim.Unpainted);
+        Play(Aim.Painted);
+        Assert.Equal((3, 1), Stored());
+
+        game.Game.DecreaseCurrentLevel();
+
+        Assert.Equal((2, 0), Stored());
+    }
+
+    [Fact]
     public void Many_failed_tries_bring_an_easier_row()
     {
         using var game = new GameHarness(player: p => (p.CurrLevel, p.NumTries) = (12, 14));

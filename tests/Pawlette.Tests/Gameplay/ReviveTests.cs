@@ -1,4 +1,5 @@
 using Pawlette.Gameplay;
+using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
@@ -23,6 +24,8 @@ public sealed class ReviveTests
             Assert.False(game.Game.UIManager().reviveUI!.ActiveSelf);
             game.StepSeconds(0.55);
             Assert.True(game.Refs.ReviveButton.SceneObject.ActiveInHierarchy);
+            var panel = game.Game.UIManager();
+            Assert.Equal((true, false, false), (panel.ReviveLife!.ActiveSelf, panel.ReviveGetLife!.ActiveSelf, panel.TxtRevive!.SceneObject.ActiveSelf));
             Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Game.UIManager().TxtReviveLife!.Text);
 
             game.Click(game.Refs.ReviveButton);
@@ -41,6 +44,57 @@ public sealed class ReviveTests
         Assert.Equal(GameState.GameOver, game.State);
         Assert.Equal(4, expectedLives);
         Assert.Equal(2, game.Game.CurrentNumRevive);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, 2, 0)]
+    [InlineData(4, 3, 0)]
+    [InlineData(100, 4, 91)]
+    public void Misses_are_revived_while_the_lives_pay_with_exactly_enough_counting_and_three_times_at_most(int lives, int missesToEnd, int livesLeft)
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 2, paintSeconds: 60), player: p => p.Life = lives);
+        game.PressPlay();
+        var misses = 0;
+        while (game.State != GameState.GameOver)
+        {
+            Assert.True(misses < 5, "more revives than the rules allow");
+            game.Shoot(Aim.Painted);
+            misses++;
+            if (game.State == GameState.Revive)
+            {
+                game.StepSeconds(0.55);
+                game.Click(game.Refs.ReviveButton);
+                Assert.Equal(GameState.Playing, game.State);
+            }
+        }
+
+        Assert.Equal((missesToEnd, livesLeft), (misses, Player.Instance.Life));
+    }
+
+    [Fact]
+    public void A_revived_ball_joins_the_back_of_the_queue_and_the_row_counts_it_again()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 3, paintSeconds: 60), player: p => p.Life = 5);
+        var icons = game.Game.UIManager().paintedBallUI!.Transform;
+        game.PressPlay();
+        game.Shoot(Aim.Painted);
+        game.StepSeconds(0.55);
+        game.Click(game.Refs.ReviveButton);
+        game.WaitForTouch();
+
+        var queue = game.Game.BallQueue;
+        Assert.Equal(3, queue.Count);
+        var space = game.Game.paintedBallSpace;
+        for (var i = 0; i < queue.Count; i++)
+        {
+            Assert.Equal(game.Game.paintedBallZPosition - (i * space), queue[i].Transform.Position.Z, 3);
+        }
+
+        var ringColor = game.Game.CurrentRingMaterial!.Color;
+        Assert.Equal(3, Enumerable.Range(0, icons.ChildCount).Count(i => icons.GetChild(i).SceneObject.GetComponent<Image>()!.Color == ringColor));
+        game.PaintCurrentRing();
+        Assert.Equal(GameState.PassLevel, game.State);
     }
 
     [Fact]
@@ -84,6 +138,12 @@ public sealed class ReviveTests
             game.StepSeconds(0.55);
             game.Click(game.Refs.ReviveButton);
             Assert.Single(game.Game.BallQueue);
+            game.WaitForTouch();
+            Assert.Equal(game.Game.paintedBallZPosition, game.Game.BallQueue[0].Transform.Position.Z, 3);
+
+            // The offer's countdown ends with the offer: playing on past it is not a lost attempt.
+            game.StepSeconds(game.Game.reviveWaitTime + 0.5);
+            Assert.Equal(GameState.Playing, game.State);
             game.Shoot(Aim.Unpainted);
             Assert.Equal(GameState.PassLevel, game.State);
         }

@@ -1,15 +1,18 @@
 using System.Text.Json.Nodes;
+using Pawlette.AutoPlay;
 using Pawlette.Data;
 using Pawlette.Gameplay;
 using Pawlette.Online;
 using Pawlette.Platform.Audio;
 using Pawlette.Platform.Backends.Headless;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Analytics;
 using Pawlette.Platform.Services.Database;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
 using Pawlette.Tests.Support;
+using Pawlette.UI;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Tests.Harness;
@@ -25,10 +28,12 @@ public sealed class GameHarness : IDisposable
 
     private static readonly Lazy<GameAssets> ShippedAssets = new(() => GameAssets.Load());
     private readonly TempFolder folder = new();
+    private readonly AutoPlayer aimer;
 
     /// <param name="cloud">Sign a player in on the local stand-ins and load the record, so writes reach a real cloud record.</param>
     /// <param name="dailyGift">Leave the daily gift due; otherwise every gift counts as received, so no popup covers home.</param>
-    public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null, bool dailyGift = false)
+    /// <param name="start">The UTC time of the launch; <see cref="ServiceLoop.Start"/> when not given.</param>
+    public GameHarness(int seed = 7, bool cloud = false, GameAssets? assets = null, Action<Player>? player = null, bool dailyGift = false, DateTimeOffset? start = null)
     {
         Log = new LogCapture();
         Launch = GameLaunch.Start(new LaunchPlan
@@ -36,7 +41,7 @@ public sealed class GameHarness : IDisposable
             Seed = seed,
             Assets = assets ?? ShippedAssets.Value,
             Audio = Audio,
-            StartTime = ServiceLoop.Start,
+            StartTime = start ?? ServiceLoop.Start,
             WithStartScreen = false,
             Services = setup => ServiceHub.CreateLocal(folder.DataFolder, TestHub.Settings(new ServiceBehaviours()), setup.MainLoop, setup.Time, TestHub.AssetsFolder, "tester"),
             BeforeBuild = hub =>
@@ -58,6 +63,7 @@ public sealed class GameHarness : IDisposable
                 player?.Invoke(Player.Instance);
             },
         });
+        aimer = new AutoPlayer(Refs);
         Step();
     }
 
@@ -157,6 +163,35 @@ public sealed class GameHarness : IDisposable
         }
     }
 
+    public UIManager UI => Refs.UIManager;
+
+    /// <summary>The names of the design events sent so far, in order.</summary>
+    public List<string> DesignEvents()
+    {
+        ((FileAnalyticsService)Launch.Hub.Analytics).Flush();
+        var path = folder.Files.GetPath(FileAnalyticsService.FILE_NAME);
+        return !File.Exists(path)
+            ? []
+            : [.. File.ReadAllLines(path).Select(l => JsonNode.Parse(l)!).Where(e => (string?)e["kind"] == "design").Select(e => (string)e["name"]!)];
+    }
+
+    /// <summary>One frame with these keys pressed, as the window would report them.</summary>
+    public void Keys(bool confirm = false, bool back = false, bool space = false, int x = 0, int y = 0)
+    {
+        var input = Scene.Input;
+        input.ConfirmPressed = confirm;
+        input.PausePressed = back;
+        input.NavigateX = x;
+        input.NavigateY = y;
+        if (space)
+        {
+            input.PointerDown = true;
+            input.PointerPosition = null;
+        }
+
+        Step();
+    }
+
     /// <summary>From a passed level: waits for the level-passed panel and continues, which goes home.</summary>
     public void ContinueFromPassedLevel()
     {
@@ -205,6 +240,28 @@ public sealed class GameHarness : IDisposable
                 pieces[i].SceneObject.Tag = "";
             }
         }
+    }
+
+    /// <summary>
+    /// Shoots at the stack as it really turns: waits, as the bot does, until the piece that will face the front ball
+    /// when it arrives is of the <paramref name="aim"/>ed kind, taps, and steps until the ball has landed. Nothing
+    /// is re-tagged, so the landing depends on the turn, the pre-painted pieces and the earlier shots.
+    /// </summary>
+    public void ShootAtStack(Aim aim, double maxSeconds = 20)
+    {
+        WaitForTouch();
+        var frames = (int)(maxSeconds / Frame);
+        for (var i = 0; !aimer.WillLand(Scene, Game, Frame, onPainted: aim == Aim.Painted); i++)
+        {
+            Assert.True(i < frames, $"no {aim} piece came round within {maxSeconds} s (ring {Game.RingCount}/{Game.RingNumber})");
+            Step();
+            Assert.Equal(GameState.Playing, State);
+        }
+
+        var ball = Game.BallQueue[0];
+        Tap();
+        Assert.True(ball.IsFlying, "the tap shot no ball");
+        StepUntil(() => ball.IsDestroyed || ball.SceneObject.IsDestroyed, 2, "the landing");
     }
 
     /// <summary>Shoots every ball of the current ring onto unpainted pieces.</summary>

@@ -19,15 +19,18 @@ public static class TestAssets
         return new GameAssets { Levels = rows, Tunables = shipped.Tunables };
     }
 
-    /// <summary>Each ring asks <paramref name="balls"/> balls, has no pre-painted piece and exactly <paramref name="paintSeconds"/> to be painted.</summary>
-    public static GameAssets Exact(int rings, int balls, int paintSeconds) => WithRows(row =>
+    /// <summary>
+    /// Each ring asks <paramref name="balls"/> balls, comes with exactly <paramref name="painted"/> pieces already
+    /// painted and has exactly <paramref name="paintSeconds"/> to be painted.
+    /// </summary>
+    public static GameAssets Exact(int rings, int balls, int paintSeconds, int painted = 0) => WithRows(row =>
     {
         row.MinRingNumber = rings;
         row.MaxRingNumber = rings + 1;
         row.MinPaintedBall = balls;
         row.MaxPaintedBall = balls + 1;
-        row.MinPaintedPiece = 0;
-        row.MaxPaintedPiece = 1;
+        row.MinPaintedPiece = painted;
+        row.MaxPaintedPiece = painted + 1;
         row.MinTimeToPaintOneRing = paintSeconds;
         row.MaxTimeToPaintOneRing = paintSeconds;
         return row;

@@ -74,30 +74,75 @@ public sealed class DatabaseInterfaceTests
     }
 
     [Fact]
-    public void A_stored_record_that_is_not_an_object_ends_like_a_failed_read()
+    public void A_stored_record_that_is_not_an_object_ends_like_a_failed_read_and_a_repaired_one_loads_on_the_next_try()
     {
         using var hub = new TestHub();
         var userId = hub.SignInAnonymously();
         DatabaseInterface.Instance.Init();
         hub.Hub.Database.GetReference("users/" + userId).SetValue(7);
         var signals = 0;
+        var failures = new List<string>();
         DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => signals++;
+        DatabaseInterface.Instance.SignalOnPlayerLoadFailed += failures.Add;
 
         DatabaseInterface.Instance.LoadPlayer();
-        hub.Loop.Until(() => hub.Log.Count(LogLevel.Error, "Impossible to load players...") == 1);
+        hub.Loop.Until(() => failures.Count > 0);
 
         Assert.Equal(0, signals);
+        Assert.Single(failures);
         Assert.Equal("7", hub.Read("users/" + userId).Value!.GetRawJsonValue());
+
+        hub.Hub.Database.GetReference("users/" + userId).SetRawJsonValue(new PlayerDB { CurrLevel = 6 }.ToJson());
+        DatabaseInterface.Instance.LoadPlayer();
+        hub.Loop.Until(() => signals > 0);
+        Assert.Equal(6, Player.Instance.CurrLevel);
+    }
+
+    [Fact]
+    public void A_load_asked_again_while_one_runs_reads_once_and_signals_once()
+    {
+        using var hub = new TestHub();
+        hub.SignInAnonymously();
+        var loaded = new List<bool>();
+        DatabaseInterface.Instance.SignalOnPlayerLoaded += loaded.Add;
+
+        DatabaseInterface.Instance.LoadPlayer();
+        DatabaseInterface.Instance.LoadPlayer();
+        hub.Loop.Until(() => loaded.Count > 0);
+        DatabaseInterface.Instance.LoadPlayer();
+        hub.Loop.For(0.2);
+
+        Assert.Equal([true], loaded);
+        Assert.Equal(1, hub.Log.Count(LogLevel.Info, "[DatabaseInterface._loadPlayer] Try to load player"));
+    }
+
+    [Fact]
+    public void The_bulk_push_writes_every_member_the_next_launch_restores()
+    {
+        using var hub = new TestHub();
+        var userId = hub.SignInAndLoadPlayer();
+        var player = Player.Instance;
+        (player.CurrLevel, player.CurrTextureIndex, player.CurrEyesIndex, player.HasNoAds, player.Life, player.NumTries) = (8, 2, 3, true, 4, 6);
+
+        player.UpdatePlayerToDb();
+
+        var stored = System.Text.Json.Nodes.JsonNode.Parse(hub.Read("users/" + userId).Value!.GetRawJsonValue()!)!;
+        Assert.Equal(
+            (8, 2, 3, true, 4, 6),
+            ((int)stored["CurrLevel"]!, (int)stored["CurrTextureIndex"]!, (int)stored["CurrEyesIndex"]!, (bool)stored["HasNoAds"]!, (int)stored["Life"]!, (int)stored["NumTries"]!));
     }
 
     [Fact]
     public void Without_a_signed_in_user_the_load_stops_with_an_error_and_can_be_tried_again()
     {
         using var hub = new TestHub();
+        var failures = new List<string>();
+        DatabaseInterface.Instance.SignalOnPlayerLoadFailed += failures.Add;
         DatabaseInterface.Instance.Init();
         DatabaseInterface.Instance.Init();
         DatabaseInterface.Instance.LoadPlayer();
         Assert.Equal(1, hub.Log.Count(LogLevel.Error, "[DatabaseInterface.LoadPlayer] Impossible to get the auth user"));
+        Assert.Equal(["no signed-in user"], failures);
         Assert.Equal(1, hub.Log.Count(LogLevel.Info, "[DatabaseInterface.Init]"));
 
         hub.SignInAnonymously();
@@ -111,11 +156,7 @@ public sealed class DatabaseInterfaceTests
     public void Single_values_keep_their_json_types_and_invitations_go_under_invite()
     {
         using var hub = new TestHub();
-        var userId = hub.SignInAnonymously();
-        var loaded = false;
-        DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => loaded = true;
-        DatabaseInterface.Instance.LoadPlayer();
-        hub.Loop.Until(() => loaded);
+        var userId = hub.SignInAndLoadPlayer();
 
         DatabaseInterface.Instance.UpdatePlayerValue("HasNoAds", true);
         DatabaseInterface.Instance.UpdatePlayerValue("CurrItems", "0,-1,3,-1,-1,-1,-1");

@@ -109,6 +109,38 @@ public sealed class RobustStartTests
         Assert.Equal(1, Player.Instance.CurrLevel);
     }
 
+    [Fact]
+    public void A_cloud_record_that_is_not_an_object_holds_the_start_with_a_retry_that_loads_it_once_repaired()
+    {
+        using var folder = new TempFolder();
+        StoreGuestRecord(folder, "7");
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilRetry();
+        Assert.False(app.GameActive);
+        var guest = app.Hub.CloudAuth.CurrentUser!.UserId;
+        app.Hub.Database.GetReference("users/" + guest).SetRawJsonValue(new PlayerDB { CurrLevel = 5 }.ToJson());
+        app.Click(app.Retry);
+        app.RunUntilPlaying();
+
+        Assert.Equal(5, Player.Instance.CurrLevel);
+        Assert.False(app.Login.m_isNewPlayer);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ads_start_with_the_stored_no_ads_choice(bool noAds)
+    {
+        using var folder = new TempFolder();
+        StoreGuestRecord(folder, new PlayerDB { CurrLevel = 2, HasNoAds = noAds }.ToJson());
+        using var app = new StartupHarness(folder);
+
+        app.RunUntilPlaying();
+
+        Assert.Equal(noAds, app.Refs.AdManager.HasNoAds);
+    }
+
     /// <summary>A returning guest of this folder whose cloud record holds <paramref name="json"/>.</summary>
     private static void StoreGuestRecord(TempFolder folder, string json)
     {

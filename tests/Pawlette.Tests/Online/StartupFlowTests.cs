@@ -24,8 +24,12 @@ public sealed class StartupFlowTests
     {
         using var app = new StartupHarness();
         Assert.False(app.GameActive);
+        app.Step();
+        Assert.Same(app.Refs.SoundManager.background.clip, app.Audio.Music);
+        Assert.True(app.Audio.MusicPlaying && app.Audio.MusicLooping, "the music starts with the start screen");
 
         app.RunUntilPlaying();
+        Assert.False(app.Login.StartBackdrop!.ActiveInHierarchy);
 
         Assert.Equal([TRY_GAME, LOAD, NEW_PLAYER], app.LoginKeys);
         Assert.Equal(app.Text(NEW_PLAYER), app.Status.Text);
@@ -97,8 +101,11 @@ public sealed class StartupFlowTests
         Assert.False(folder.Files.Exists(Pawlette.Platform.Services.Auth.LocalCloudAuth.FILE_NAME), "no cloud account was made");
         Assert.Contains("\"AuthType\": 2", folder.Files.ReadText(DataConstants.PLAYER_AUTH_NAME), StringComparison.Ordinal);
 
-        app.Services[ServiceOperations.GAME_SERVICES_AUTHENTICATE] = ServiceBehaviour.Normal;
+        app.Services[ServiceOperations.GAME_SERVICES_AUTHENTICATE] = ServiceBehaviour.Slow(TimeSpan.FromSeconds(1));
         app.Click(app.Retry);
+        app.RunFor(0.5);
+        Assert.False(app.RetryShown, "the retry goes away while the sign-in it started runs");
+        Assert.Equal(app.Text(TRY_GAME), app.Status.Text);
         app.RunUntilPlaying();
 
         Assert.False(app.RetryShown);
@@ -140,11 +147,16 @@ public sealed class StartupFlowTests
         Assert.Null(app.Hub.CloudAuth.CurrentUser);
         Assert.False(folder.Files.Exists(Pawlette.Platform.Services.Auth.LocalCloudAuth.FILE_NAME));
 
-        // Asked by the player, the retry takes the first-launch way rather than repeating a dead end.
+        // Asked by the player, the retry takes the first-launch way rather than repeating a dead end, once.
         app.Click(app.Retry);
+        app.Step();
+        Assert.False(app.RetryShown);
         app.RunUntilPlaying();
         Assert.Equal([TRY_GAME, LOAD, NEW_PLAYER], app.LoginKeys);
         Assert.Equal((int)AuthTypeEnum.GOOGLE_PLAY, PlayerAuth.Instance.AuthType);
+        Assert.False(app.RetryShown);
+        Assert.Single(app.Log.At(LogLevel.Warning), m => m.Contains("No sign-in exists for the stored provider", StringComparison.Ordinal));
+        Assert.Single(app.Log.At(LogLevel.Info), m => m.StartsWith("[GooglePlayAuth.Auth] User signed in successfully", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -65,6 +65,17 @@ public sealed class TestHub : IDisposable
         return result!.Value!.UserId;
     }
 
+    /// <summary>Signs in anonymously and loads (or creates) the player's record; returns the user id.</summary>
+    public string SignInAndLoadPlayer()
+    {
+        var id = SignInAnonymously();
+        var loaded = false;
+        Pawlette.Online.DatabaseInterface.Instance.SignalOnPlayerLoaded += _ => loaded = true;
+        Pawlette.Online.DatabaseInterface.Instance.LoadPlayer();
+        Loop.Until(() => loaded, what: "the player load");
+        return id;
+    }
+
     /// <summary>Reads a node as the signed-in user and waits for the answer.</summary>
     public ServiceResult<DataSnapshot> Read(string path)
     {

@@ -1,6 +1,6 @@
-using Pawlette.Scene;
 using System.Globalization;
 using Pawlette.Profile;
+using Pawlette.Scene;
 using Pawlette.Tests.Support;
 using Pawlette.UI;
 
@@ -17,6 +17,8 @@ public sealed class StringHelperTests
     [InlineData(1500, "1.5K")]
     [InlineData(-1500, "-1.5K")]
     [InlineData(999_999, "1000K")]
+    [InlineData(1_000_000, "1M")]
+    [InlineData(1_000_000_000, "1B")]
     [InlineData(1_234_567, "1.23M")]
     [InlineData(2_000_000_000, "2B")]
     [InlineData(int.MinValue, "-2147483648")]
@@ -26,6 +28,7 @@ public sealed class StringHelperTests
     [Theory]
     [InlineData(1_500_000_000_000L, "1.5T")]
     [InlineData(999_999_999_999L, "1000B")]
+    [InlineData(1_000_000_000_000L, "1T")]
     [InlineData(long.MinValue, "-9223372036854775808")]
     public void Long_amounts_reach_the_trillions(long value, string expected) =>
         InCulture("en-US", () => Assert.Equal(expected, StringHelper.Format(value, 0)));

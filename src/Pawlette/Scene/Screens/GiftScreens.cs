@@ -16,7 +16,7 @@ internal static class GiftScreens
 
     public static NewGiftDisplayer Strip(CoreScene scene, SceneObject home, UIManager ui)
     {
-        var card = UiKit.Card(scene, home, "Gift strip", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(980f, 230f));
+        var card = UiKit.Card(scene, home, "Gift strip", new Vector2(0.5f, 0f), new Vector2(0f, 375f), new Vector2(980f, 230f));
         card.RaycastTarget = false;
         var strip = card.SceneObject.AddComponent<NewGiftDisplayer>();
         strip.CurrAnimator = UiMotion.AddSlide(card.SceneObject, new Vector2(0f, -300f));

@@ -21,7 +21,8 @@ internal static class MoneyPill
         var display = pill.SceneObject.AddComponent<MoneyAnimatedDisplayer>();
         display.TxtMoney = amount;
         display.MoneyType = type;
-        display.AddPointsAnim = FloatUp(scene, pill.SceneObject, new Vector2(0f, 130f), floatColor);
+        // Rises in the gap under the pill, clear of what is below it.
+        display.AddPointsAnim = FloatUp(scene, pill.SceneObject, new Vector2(0f, 105f), floatColor);
         return display;
     }
 
@@ -31,7 +32,7 @@ internal static class MoneyPill
         var label = UiKit.Text(scene, parent, "Added", new Vector2(0.5f, 0.5f), offset, new Vector2(360f, 80f), "", 56f, color, color == Color.White ? 4f : 0f);
         var anim = label.SceneObject.AddComponent<AddPointsAnim>();
         anim.TxtPoints = label;
-        anim.Animator = UiMotion.AddFloatUp(label.SceneObject, 55f);
+        anim.Animator = UiMotion.AddFloatUp(label.SceneObject, 40f);
         return anim;
     }
 }

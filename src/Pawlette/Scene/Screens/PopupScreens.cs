@@ -15,6 +15,9 @@ internal static class PopupScreens
 {
     public const int SORT_ORDER = 5;
 
+    private static readonly Color OfferBand = new(0.42f, 0.3f, 0.8f);
+    private static readonly Color OfferInk = new(0.85f, 0.82f, 1f);
+
     public sealed record Parts(SceneObject Root, PopupConfirmPurchase Confirm, PopupQuestions Questions, StoreButton NoAds, StoreButton Life);
 
     public static Parts Build(CoreScene scene, UIManager ui)
@@ -68,7 +71,10 @@ internal static class PopupScreens
     {
         var popup = Popup<PopupQuestions>(scene, root, "Offer popup", new Vector2(880f, 1060f), out var card);
         popup.TxtTitle = Title(scene, card, 110f);
-        popup.TxtMessage = Message(scene, card, 360f, 300f);
+        // The offers' texts set their key words in white: they sit on a violet band, in a softer lavender.
+        var band = UiKit.Box(scene, card, "Band", new Vector2(0.5f, 0f), new Vector2(0f, 355f), new Vector2(780f, 300f), OfferBand, 40f);
+        band.RaycastTarget = false;
+        popup.TxtMessage = UiKit.Text(scene, band.SceneObject, "Message", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 260f), "", 48f, OfferInk);
 
         var lifeContainer = scene.CreateObject("Life offer", card);
         UiKit.Rect(lifeContainer).Place(new Vector2(0.5f, 0f), new Vector2(0f, 590f), new Vector2(300f, 140f));
@@ -80,6 +86,10 @@ internal static class PopupScreens
 
         var buyNoAds = StorePill(scene, card, "Buy no ads", out var okNoAds);
         var buyLife = StorePill(scene, card, "Buy lives", out _);
+        // The no-ads offer's picture takes the place of the life offer's hearts, and shows with its button.
+        var art = UiKit.Box(scene, buyNoAds.SceneObject, "Supporter", new Vector2(0.5f, 0f), new Vector2(0f, -110f), new Vector2(150f, 150f), Color.White);
+        art.Sprite = GameIcons.CAT;
+        art.RaycastTarget = false;
         popup.BtnNoAds = buyNoAds;
         popup.BtnLife = buyLife;
         popup.TxtBtnOk = okNoAds;

@@ -10,13 +10,14 @@ namespace Pawlette.Scene.Screens;
 
 /// <summary>
 /// The settings panel: a card that rises where the service buttons were, with the sound and music switches
-/// (each an "On" and an "Off" pill, one shown at a time), rating the app and the way back.
+/// (each an "On" and an "Off" pill, one shown at a time), rating the app, the way back and quitting (Esc on home
+/// opens this panel, so the quit question is asked from here).
 /// </summary>
 internal static class SettingsScreen
 {
     private static readonly Vector2 Top = new(0.5f, 0f);
 
-    public sealed record Parts(SceneObject Panel, Button SoundOn, Button SoundOff, Button MusicOn, Button MusicOff, Button Rate, Button Back);
+    public sealed record Parts(SceneObject Panel, Button SoundOn, Button SoundOff, Button MusicOn, Button MusicOff, Button Rate, Button Back, Button Quit);
 
     public static Parts Build(CoreScene scene, SceneObject home, UIManager ui)
     {
@@ -34,11 +35,12 @@ internal static class SettingsScreen
         ui.musicOffBtn = musicOff.SceneObject;
 
         var rate = UiKit.Pill(scene, panel, "Rate", Top, new Vector2(0f, 610f), new Vector2(620f, 140f), UiKit.PillKind.Play, "Rate Pawlette", ui.RateAppBtn, 60f);
-        var back = UiKit.Pill(scene, panel, "Back", Top, new Vector2(0f, 770f), new Vector2(380f, 110f), UiKit.PillKind.Later, "Back", ui.BackBtn, 50f);
+        var back = UiKit.Pill(scene, panel, "Back", Top, new Vector2(-200f, 770f), new Vector2(360f, 110f), UiKit.PillKind.Later, "Back", ui.BackBtn, 50f);
+        var quit = UiKit.Pill(scene, panel, "Quit", Top, new Vector2(200f, 770f), new Vector2(360f, 110f), UiKit.PillKind.Later, "Quit", ui.QuitBtn, 50f);
         ui.settingAnim = _slide(panel, new Vector2(0f, 900f), ui.settingBtns_Show, ui.settingBtns_Hide);
         ui.SettingsPanel = panel;
         panel.SetActive(false);
-        return new Parts(panel, soundOn, soundOff, musicOn, musicOff, rate, back);
+        return new Parts(panel, soundOn, soundOff, musicOn, musicOff, rate, back, quit);
     }
 
     /// <summary>A row: the setting's name on the left, its "On"/"Off" pill on the right; either pill flips it.</summary>

@@ -88,19 +88,6 @@ internal static partial class VirtualDisplay
         return "Xvfb could not be started";
     }
 
-    // A lock left by a server that was killed names a process that is gone; Xvfb itself takes such a display.
-    private static bool IsHeld(string lockFile)
-    {
-        try
-        {
-            return File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}");
-        }
-        catch (IOException)
-        {
-            return true;
-        }
-    }
-
     // Asked to end, Xvfb removes its lock and socket; killed outright it leaves them for every later run to step over.
     private static void Stop()
     {
@@ -119,4 +106,18 @@ internal static partial class VirtualDisplay
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
+
+    // A lock left by a server that has died does not hold its display: Xvfb clears such a lock itself.
+    private static bool IsHeld(string lockFile)
+    {
+        try
+        {
+            return File.Exists(lockFile) &&
+                (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}"));
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
 }
