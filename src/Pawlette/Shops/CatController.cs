@@ -110,16 +110,23 @@ public sealed class CatController : Component
 
     public void SwapScarfs(int index) => _swap(ScarfsList, ref m_currentScarfsIndex, index, CatAccessoryKind.Scarf);
 
-    public void PlayIdle() => _play(ANIMATION_IDLE);
+    public void PlayIdle() => _play(ANIMATION_IDLE, "Idle");
 
-    public void PlayDance() => _play(ANIMATION_DANCE);
+    public void PlayDance() => _play(ANIMATION_DANCE, "Dance");
 
-    public void PlayDie() => _play(ANIMATION_DIE);
+    public void PlayDie() => _play(ANIMATION_DIE, "Die");
 
     // Asked again, a move starts over: a cat shown for a second revive falls again rather than lying there already.
-    private void _play(int animation)
+    // A screen may give the animator states of these names to carry the whole figure (to a corner, say); the
+    // joints still move by the parameter.
+    private void _play(int animation, string state)
     {
         Animator?.SetInteger("animation", animation);
+        if (Animator is not null && Animator.HasState(state))
+        {
+            Animator.Play(state);
+        }
+
         Motion?.Restart();
     }
 

@@ -7,10 +7,10 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         Assert.True(CommandLine.TryParse(
-            ["--headless", "--autoplay", "--seed", "-4", "--levels", "5", "--frames", "900", "--screenshot", "out/shot.png", "--data-dir", "/tmp/p", "--report", "--uncapped", "--anti-aliasing", "off"],
+            ["--headless", "--autoplay", "--seed", "-4", "--levels", "5", "--frames", "900", "--screenshot", "out/shot.png", "--data-dir", "/tmp/p", "--report", "--uncapped", "--anti-aliasing", "off", "--cat-gallery", "shots"],
             out var o, out _));
         Assert.Equal(
-            new LaunchOptions { Headless = true, AutoPlay = true, Seed = -4, Levels = 5, Frames = 900, ScreenshotPath = "out/shot.png", DataDir = "/tmp/p", Report = true, Uncapped = true, AntiAliasing = false },
+            new LaunchOptions { Headless = true, AutoPlay = true, Seed = -4, Levels = 5, Frames = 900, ScreenshotPath = "out/shot.png", DataDir = "/tmp/p", Report = true, Uncapped = true, AntiAliasing = false, CatGalleryDir = "shots" },
             o);
     }
 
@@ -30,6 +30,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--levels", "0" }, "--levels needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number of at least 1, not '99999999999'")]
     [InlineData(new[] { "--data-dir", "--report" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--cat-gallery" }, "--cat-gallery needs a value")]
     [InlineData(new[] { "--fast" }, "unknown option '--fast' (see --help)")]
     [InlineData(new[] { "--anti-aliasing", "4x" }, "--anti-aliasing needs on, off or auto, not '4x'")]
     public void BadArgumentsGiveAClearMessage(string[] args, string message)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawlette.Platform.Animation;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Pawlette.Profile;
@@ -127,13 +128,42 @@ public sealed class CatControllerTests
     }
 
     [Fact]
+    public void AStandInFigureIsReplacedByTheCatAtItsHeightAndItsMoodStatesStillPlay()
+    {
+        var scene = new CoreScene(1);
+        var root = scene.CreateObject("Displayed cat");
+        root.Transform.LocalScale = new Vector3(0.5f);
+        var standIn = scene.CreateObject("Figure", root);
+        var box = scene.CreateObject("Body", standIn);
+        box.Transform.LocalPosition = new Vector3(0f, 3.25f, 0f);
+        box.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(2f, 6.5f, 2f));
+        var cat = root.AddComponent<CatController>();
+        cat.Animator = root.AddComponent<Animator>();
+        cat.Animator.AddState(new AnimationState("Die", 0.6f, false, (_, _) => { }));
+
+        cat.Init(Outfit(cat: 4));
+
+        Assert.Equal(1, root.Transform.ChildCount);
+        Assert.Same(standIn.Transform, root.Transform.GetChild(0));
+        Assert.Equal(1, standIn.Transform.ChildCount);
+        var fit = standIn.Transform.GetChild(0);
+        Assert.Equal(6.5f / CatFigure.HEIGHT, fit.LocalScale.Y, 3);
+        Assert.Equal(0f, fit.LocalPosition.Y, 3);
+        Assert.Same(CatLooks.Materials[4], cat.SwapBodyMaterial!.rend!.SharedMaterial);
+
+        cat.PlayDie();
+        Assert.Equal("Die", cat.Animator.CurrentState);
+        Assert.Equal(CatController.ANIMATION_DIE, cat.Animator.GetInteger("animation"));
+    }
+
+    [Fact]
     public void DieLaysTheCatDownDanceRaisesItsPawsAndEachCallStartsTheMoveOver()
     {
         var scene = new CoreScene(1);
         var cat = CatFigure.Create(scene, "Cat");
         cat.Init(Outfit());
         var motion = cat.Motion!;
-        var figure = cat.SceneObject.Transform.GetChild(0);
+        var figure = motion.Figure!;
 
         cat.PlayDie();
         _step(scene, 1.2f);

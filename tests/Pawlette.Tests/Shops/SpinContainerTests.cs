@@ -126,6 +126,26 @@ public sealed class SpinContainerTests
     }
 
     [Fact]
+    public void A_bought_spin_credits_its_prize_at_once_and_the_wheel_then_stops_on_it()
+    {
+        using var game = new GameHarness(cloud: true);
+        var spin = Spin(game);
+        game.Refs.UIManager.OnClickPaidSpin();
+        game.StepSeconds(0.3);
+
+        game.Refs.UIManager.OnPurchaseSingleSpinSucceed();
+
+        var prize = spin.PaidSpinGift;
+        Assert.NotEqual(PaidSpinGiftsType.NONE, prize);
+        var player = Player.Instance;
+        var credited = prize.ToMoneyType() == PlayerValueEnum.LIFE ? player.Life : player.Gold;
+        Assert.Equal(prize.ToMoneyAmount(), credited);
+        game.StepSeconds(3.2);
+        Assert.Equal(360f * (int)prize / 8f, ((spin.SpinWheel!.Transform.LocalEulerAngles.Z % 360f) + 360f) % 360f, 2);
+        Assert.True(spin.PopupConfirm!.IsOpen);
+    }
+
+    [Fact]
     public void A_chance_above_a_hundred_points_fills_the_whole_wheel()
     {
         using var game = new GameHarness(player: p => p.FreeSpinPC = 150);

@@ -8,29 +8,35 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragLocal;
         out vec3 fragNormal;
+        #ifdef VERTEX_COLORS
+        in vec4 vertexColor;
         out vec4 fragColor;
+        #endif
         void main()
         {
             fragLocal = vertexPosition;
+            #ifdef VERTEX_COLORS
             fragColor = vertexColor;
+            #endif
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Lambert with a high ambient keeps colours bright and flat; stripes are in the mesh's own space so they
-    // turn with the object, and fwidth keeps their edges smooth at any distance. A mesh without colours reads
-    // white with full tint (raylib's default attribute), so it shows the material colour alone.
+    // turn with the object, and fwidth keeps their edges smooth at any distance. Meshes with vertex colours use the
+    // VERTEX_COLORS variant (see WithVertexColors); the others skip its varying, which costs a software renderer.
     public const string LitFragment = """
         #version 330
         in vec3 fragLocal;
         in vec3 fragNormal;
+        #ifdef VERTEX_COLORS
         in vec4 fragColor;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform float ambient;
@@ -41,7 +47,11 @@ internal static class ShaderSources
         {
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, toLight), 0.0);
+            #ifdef VERTEX_COLORS
             vec3 surface = mix(fragColor.rgb, fragColor.rgb * colDiffuse.rgb, fragColor.a);
+            #else
+            vec3 surface = colDiffuse.rgb;
+            #endif
             vec3 color = surface * (ambient + (1.0 - ambient) * lambert);
             if (stripes > 0.5)
             {
@@ -54,6 +64,13 @@ internal static class ShaderSources
             finalColor = vec4(color, colDiffuse.a);
         }
         """;
+
+    /// <summary>The variant of a source that reads per-vertex colours: RGB the vertex's own, A how much the material tints it.</summary>
+    public static string WithVertexColors(string source)
+    {
+        var endOfVersion = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source.Insert(endOfVersion, "#define VERTEX_COLORS\n");
+    }
 
     public const string GradientVertex = """
         #version 330

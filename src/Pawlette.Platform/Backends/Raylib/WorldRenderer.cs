@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Raylib_cs;
@@ -25,28 +26,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<ParticleBurst> bursts = new(16);
     private readonly List<MeshUpload> uploads = new(128);
     private readonly IconAtlas icons;
-    private readonly Shader litShader;
+    private readonly LitPass plainLit;
+    private readonly LitPass colouredLit;
     private readonly Shader gradientShader;
-    private readonly int stripesLoc;
     private readonly int bottomLoc;
     private readonly int topLoc;
-    private RlMaterial litMaterial;
     private RlMaterial gradientMaterial;
     private RlMaterial plainMaterial;
 
     public WorldRenderer(IconAtlas icons, float stripePeriod)
     {
         this.icons = icons;
-        litShader = LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        plainLit = new LitPass(ShaderSources.LitVertex, ShaderSources.LitFragment, stripePeriod);
+        colouredLit = new LitPass(ShaderSources.WithVertexColors(ShaderSources.LitVertex), ShaderSources.WithVertexColors(ShaderSources.LitFragment), stripePeriod);
         gradientShader = LoadShaderFromMemory(ShaderSources.GradientVertex, ShaderSources.GradientFragment);
-        stripesLoc = GetShaderLocation(litShader, "stripes");
         bottomLoc = GetShaderLocation(gradientShader, "bottomColor");
         topLoc = GetShaderLocation(gradientShader, "topColor");
-        SetShaderValue(litShader, GetShaderLocation(litShader, "toLight"), ToLight * new Vector3(-1f, 1f, 1f), ShaderUniformDataType.Vec3);
-        SetShaderValue(litShader, GetShaderLocation(litShader, "ambient"), 0.62f, ShaderUniformDataType.Float);
-        SetShaderValue(litShader, GetShaderLocation(litShader, "stripePeriod"), stripePeriod, ShaderUniformDataType.Float);
-        litMaterial = LoadMaterialDefault();
-        litMaterial.Shader = litShader;
         gradientMaterial = LoadMaterialDefault();
         gradientMaterial.Shader = gradientShader;
         plainMaterial = LoadMaterialDefault();
@@ -84,6 +79,51 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         End3D(bufferHeight);
+    }
+
+    /// <summary>
+    /// Adds all that the 3D pass would draw to <paramref name="into"/>, drawing nothing; false when something
+    /// moves on its own from frame to frame (particles), so the frame must be drawn anyway.
+    /// </summary>
+    public bool AddFingerprint(Scene scene, ref HashCode into)
+    {
+        var camera = Collect(scene);
+        if (camera is null)
+        {
+            return true;
+        }
+
+        if (bursts.Count > 0)
+        {
+            return false;
+        }
+
+        into.Add(camera.Transform.WorldMatrix);
+        into.Add(camera.Target);
+        into.Add(camera.FieldOfView);
+        into.Add(camera.NearClip);
+        into.Add(camera.FarClip);
+        AddAll(gradients, ref into);
+        AddAll(lit, ref into);
+        AddAll(transparent, ref into);
+        return true;
+    }
+
+    private static void AddAll(List<MeshRenderer> renderers, ref HashCode into)
+    {
+        foreach (var r in renderers)
+        {
+            var m = r.SharedMaterial!;
+            into.Add(RuntimeHelpers.GetHashCode(r.Mesh));
+            into.Add(r.Transform.WorldMatrix);
+            into.Add(m.Color);
+            into.Add(m.Pattern);
+            if (m.Shader == ShaderKind.Gradient)
+            {
+                into.Add(m.GetColor("_BottomColor"));
+                into.Add(m.GetColor("_TopColor"));
+            }
+        }
     }
 
     // Raylib's own 3D mode takes its aspect from the whole window; the canvas is a letterboxed part of it.
@@ -186,19 +226,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawLit()
     {
-        var stripesOn = -1f;
+        plainLit.BeginPass();
+        colouredLit.BeginPass();
         foreach (var r in lit)
         {
-            var m = r.SharedMaterial!;
-            var stripes = m.Pattern == SurfacePattern.Stripes ? 1f : 0f;
-            if (stripes != stripesOn)
-            {
-                SetShaderValue(litShader, stripesLoc, stripes, ShaderUniformDataType.Float);
-                stripesOn = stripes;
-            }
-
-            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
-            DrawMesh(Upload(r.Mesh!), litMaterial, WorldMatrix(r));
+            var mesh = r.Mesh!;
+            (mesh.Colors is null ? plainLit : colouredLit).Draw(Upload(mesh), r.SharedMaterial!, WorldMatrix(r));
         }
     }
 
@@ -265,8 +298,46 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         uploads.Clear();
-        UnloadMaterial(litMaterial);
+        plainLit.Dispose();
+        colouredLit.Dispose();
         UnloadMaterial(gradientMaterial);
         UnloadMaterial(plainMaterial);
+    }
+
+    /// <summary>One compiled variant of the lit shader with its material and the stripes switch it last had.</summary>
+    private sealed class LitPass : IDisposable
+    {
+        private readonly Shader shader;
+        private readonly int stripesLoc;
+        private RlMaterial material;
+        private float stripesOn;
+
+        public LitPass(string vertex, string fragment, float stripePeriod)
+        {
+            shader = LoadShaderFromMemory(vertex, fragment);
+            stripesLoc = GetShaderLocation(shader, "stripes");
+            SetShaderValue(shader, GetShaderLocation(shader, "toLight"), ToLight * new Vector3(-1f, 1f, 1f), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, GetShaderLocation(shader, "ambient"), 0.62f, ShaderUniformDataType.Float);
+            SetShaderValue(shader, GetShaderLocation(shader, "stripePeriod"), stripePeriod, ShaderUniformDataType.Float);
+            material = LoadMaterialDefault();
+            material.Shader = shader;
+        }
+
+        public void BeginPass() => stripesOn = -1f;
+
+        public void Draw(Raylib_cs.Mesh mesh, Graphics.Material m, Matrix4x4 world)
+        {
+            var stripes = m.Pattern == SurfacePattern.Stripes ? 1f : 0f;
+            if (stripes != stripesOn)
+            {
+                SetShaderValue(shader, stripesLoc, stripes, ShaderUniformDataType.Float);
+                stripesOn = stripes;
+            }
+
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
+            DrawMesh(mesh, material, world);
+        }
+
+        public void Dispose() => UnloadMaterial(material);
     }
 }

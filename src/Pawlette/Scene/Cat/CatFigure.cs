@@ -20,12 +20,22 @@ public static class CatFigure
         return cat;
     }
 
-    /// <summary>Grows the full figure under the controller's object and wires the controller to it.</summary>
+    /// <summary>How tall the resting cat is, ears included, in its own units.</summary>
+    public const float HEIGHT = 2.35f;
+
+    /// <summary>
+    /// Grows the full figure under the controller's object and wires the controller to it. A "Figure" child already
+    /// there is taken as a stand-in: the cat replaces its parts at the same height and on the same floor, and
+    /// whatever moves "Figure" (an animator's states) keeps moving the cat.
+    /// </summary>
     public static void Rig(CatController cat)
     {
         var scene = cat.Scene;
         var root = cat.SceneObject;
-        var figure = scene.CreateObject("Figure", root);
+        var holder = _standIn(root) ?? scene.CreateObject("Figure", root);
+        var fit = scene.CreateObject("Fit", holder);
+        _replaceStandIn(scene, holder, fit.Transform);
+        var figure = scene.CreateObject("Body", fit);
         var fur = CatLooks.Materials[0];
         var torso = _part(scene, figure, "Torso", CatMeshes.Torso, fur, Matrix4x4.Identity);
         var head = _part(scene, figure, "Head", CatMeshes.Head, fur, CatMeshes.RestOf(CatJoint.Head));
@@ -81,6 +91,64 @@ public static class CatFigure
         renderer.SharedMaterial = ballMaterial;
         cat.BakedRenderer = renderer;
         return cat;
+    }
+
+    private static SceneObject? _standIn(SceneObject root)
+    {
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i).SceneObject;
+            if (child.Name == "Figure")
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    // The stand-in's parts go; the cat is scaled to their height and stood on their lowest point.
+    private static void _replaceStandIn(CoreScene scene, SceneObject holder, Transform fit)
+    {
+        Matrix4x4.Invert(holder.Transform.WorldMatrix, out var toHolder);
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        var parts = new List<SceneObject>();
+        for (var i = 0; i < holder.Transform.ChildCount; i++)
+        {
+            var child = holder.Transform.GetChild(i).SceneObject;
+            if (child.Transform != fit)
+            {
+                parts.Add(child);
+                _heights(child, toHolder, ref low, ref high);
+            }
+        }
+
+        foreach (var part in parts)
+        {
+            scene.DestroyImmediate(part);
+        }
+
+        if (high > low)
+        {
+            fit.LocalPosition = new Vector3(0f, low, 0f);
+            fit.LocalScale = new Vector3((high - low) / HEIGHT);
+        }
+    }
+
+    private static void _heights(SceneObject obj, Matrix4x4 toHolder, ref float low, ref float high)
+    {
+        if (obj.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer)
+        {
+            var box = mesh.LocalBounds.Transformed(renderer.Transform.WorldMatrix * toHolder);
+            low = MathF.Min(low, box.Min.Y);
+            high = MathF.Max(high, box.Max.Y);
+        }
+
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            _heights(obj.Transform.GetChild(i).SceneObject, toHolder, ref low, ref high);
+        }
     }
 
     private static SceneObject[] _worn(CoreScene scene, SceneObject[] joints, CatAccessoryKind kind)

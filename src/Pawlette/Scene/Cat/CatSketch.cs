@@ -11,9 +11,9 @@ namespace Pawlette.Scene.Cat;
 internal sealed class CatSketch
 {
     private static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One);
-    private static readonly Mesh[] UnitSphere = [MeshBuilder.Sphere(1f, 10, 14), MeshBuilder.Sphere(1f, 6, 8)];
-    private static readonly Mesh[] UnitCylinder = [MeshShapes.Cylinder(1f, 1f, 1f, 14), MeshShapes.Cylinder(1f, 1f, 1f, 7)];
-    private static readonly Mesh[] UnitCone = [MeshShapes.Cone(1f, 1f, 14), MeshShapes.Cone(1f, 1f, 7)];
+    private static readonly Mesh[] UnitSphere = [MeshBuilder.Sphere(1f, 10, 14), MeshBuilder.Sphere(1f, 5, 7)];
+    private static readonly Mesh[] UnitCylinder = [MeshShapes.Cylinder(1f, 1f, 1f, 14), MeshShapes.Cylinder(1f, 1f, 1f, 6)];
+    private static readonly Mesh[] UnitCone = [MeshShapes.Cone(1f, 1f, 14), MeshShapes.Cone(1f, 1f, 6)];
 
     private readonly MeshMerger merger = new();
     private readonly int detail;
