@@ -11,10 +11,12 @@ public static class ServiceOperations
     public const string DATABASE_WRITE = "database.write";
     public const string ANALYTICS = "analytics";
     public const string LOCALISATION = "localisation";
+    public const string ADS = "ads";
+    public const string STORE_PURCHASE = "store.purchase";
 
     public static readonly IReadOnlyList<string> All =
     [
         CLOUD_AUTH_ANONYMOUS, CLOUD_AUTH_CREDENTIAL, GAME_SERVICES_AUTHENTICATE, GAME_SERVICES_REPORT_SCORE,
-        DATABASE_READ, DATABASE_WRITE, ANALYTICS, LOCALISATION,
+        DATABASE_READ, DATABASE_WRITE, ANALYTICS, LOCALISATION, ADS, STORE_PURCHASE,
     ];
 }

@@ -10,6 +10,7 @@ public static class CommandLine
 
           --headless          run without a window or sound (fixed 1/60 s steps)
           --autoplay          let a bot play: it taps when the piece facing the ball on arrival is unpainted
+          --autoplay-buys     let the bot also accept the store's purchase dialogs (it never buys without it)
           --seed N            seed the random generator (default: the clock)
           --levels N          quit after N levels have been passed
           --frames N          quit after N frames
@@ -37,6 +38,9 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { AutoPlay = true };
+                    break;
+                case "--autoplay-buys":
+                    options = options with { AutoPlayBuys = true };
                     break;
                 case "--report":
                     options = options with { Report = true };

@@ -9,6 +9,7 @@ using Pawlette.Platform.Backends.Headless;
 using Pawlette.Platform.Backends.Raylib;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Ads;
 using Pawlette.Platform.Storage;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
@@ -40,7 +41,7 @@ public sealed class GameApp : IDisposable
         this.seed = seed;
         this.backend = backend;
         this.launch = launch;
-        bot = options.AutoPlay ? new AutoPlayer(launch.Refs) : null;
+        bot = options.AutoPlay ? new AutoPlayer(launch.Refs, options.AutoPlayBuys) : null;
         foreach (var (name, screen) in launch.Refs.Screens)
         {
             screens.Watch(name, screen);
@@ -215,6 +216,9 @@ public sealed class GameApp : IDisposable
             AuthType = ((AuthTypeEnum)PlayerAuth.Instance.AuthType).ToDescription(),
             UserId = DatabaseInterface.Instance.UserID,
             Seed = seed,
+            InterstitialsShown = (launch.Hub.Ads as LocalAdService)?.ShownCount(AdKind.Interstitial) ?? 0,
+            RewardedShown = (launch.Hub.Ads as LocalAdService)?.ShownCount(AdKind.Rewarded) ?? 0,
+            Purchases = launch.Refs.UIManager.PurchasesCredited,
         };
     }
 

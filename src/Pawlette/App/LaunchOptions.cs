@@ -7,6 +7,8 @@ public sealed record LaunchOptions
 
     public bool AutoPlay { get; init; }
 
+    public bool AutoPlayBuys { get; init; }
+
     public int? Seed { get; init; }
 
     public int? Levels { get; init; }

@@ -45,6 +45,12 @@ public sealed record RunReport
 
     public int Seed { get; init; }
 
+    public int InterstitialsShown { get; init; }
+
+    public int RewardedShown { get; init; }
+
+    public int Purchases { get; init; }
+
     public string ToJson()
     {
         var buffer = new MemoryStream();
@@ -75,6 +81,11 @@ public sealed record RunReport
             w.WriteString("authType", AuthType);
             w.WriteString("userId", UserId);
             w.WriteNumber("seed", Seed);
+            w.WriteStartObject("adsShown");
+            w.WriteNumber("interstitial", InterstitialsShown);
+            w.WriteNumber("rewarded", RewardedShown);
+            w.WriteEndObject();
+            w.WriteNumber("purchases", Purchases);
             w.WriteEndObject();
         }
 

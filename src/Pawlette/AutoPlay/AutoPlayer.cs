@@ -30,10 +30,11 @@ public sealed class AutoPlayer
     private float castLocalAngle;
     private float castYaw;
 
-    public AutoPlayer(GameSceneRefs refs)
+    /// <param name="buys">Let the bot press store buttons and accept the store's dialog; without it, it never buys.</param>
+    public AutoPlayer(GameSceneRefs refs, bool buys = false)
     {
         this.refs = refs;
-        steps = AutoPlaySteps.Create(refs);
+        steps = AutoPlaySteps.Create(refs, buys);
     }
 
     /// <summary>Decides this frame's input; called before the scene runs the frame.</summary>

@@ -1,11 +1,15 @@
+using Pawlette.Ads;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.Services.Ads;
 using Pawlette.Platform.Services.Analytics;
 using Pawlette.Platform.Services.Auth;
 using Pawlette.Platform.Services.Database;
 using Pawlette.Platform.Services.GameServices;
 using Pawlette.Platform.Services.Localisation;
+using Pawlette.Platform.Services.Store;
 using Pawlette.Platform.Storage;
+using Pawlette.Shops;
 
 namespace Pawlette.Online;
 
@@ -38,6 +42,12 @@ public sealed record ServiceHub
     /// <summary>The host's time source: service delays and time stamps read it.</summary>
     public required TimeProvider Time { get; init; }
 
+    /// <summary>House ads; none means no ad is ever ready.</summary>
+    public IAdService? Ads { get; init; }
+
+    /// <summary>The in-app store; none means every purchase fails.</summary>
+    public IStoreService? Store { get; init; }
+
     /// <summary>The installed hub.</summary>
     /// <exception cref="InvalidOperationException">Nothing has been installed yet.</exception>
     public static ServiceHub Current => s_current ?? throw new InvalidOperationException("No ServiceHub has been installed");
@@ -64,6 +74,8 @@ public sealed record ServiceHub
             Localisation = TableLocalisation.FromOperatingSystem(Path.Combine(assetsFolder, "Localisation"), time, settings.Services),
             Settings = settings,
             Time = time,
+            Ads = new LocalAdService(mainLoop, settings.Services, time, [AdNetworkController.DEFAULT_REWARDED_PLACEMENT]),
+            Store = new LocalStore(dataFolder, StoreCatalog.Products, mainLoop, settings.Services, time),
         };
     }
 
@@ -79,6 +91,7 @@ public sealed record ServiceHub
     {
         (Database as IDisposable)?.Dispose();
         (Analytics as IDisposable)?.Dispose();
+        (Store as IDisposable)?.Dispose();
     }
 
     /// <summary>The rule of the game's tree: own record under "users", invitations under "invite".</summary>

@@ -34,7 +34,13 @@ public static class GameSceneBuilder
         source.Output = audio;
         var sound = soundObject.AddComponent<SoundManager>();
         GameClips.Assign(sound);
-        var ads = scene.CreateObject("Ads").AddComponent<AdManager>();
+        var adsObject = scene.CreateObject("Ads");
+        var ads = adsObject.AddComponent<AdManager>();
+        ads.listRewardedAdType.Add(RewardedAdType.MAIN_NETWORK);
+        adsObject.AddComponent<AdNetworkController>();
+        var houseAds = HouseAdLayer.Build(scene);
+        var storeDialog = StoreDialogLayer.Build(scene);
+        var leaderboard = LeaderboardScreen.Build(scene);
 
         var canvasObject = scene.CreateObject("UI");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -52,6 +58,9 @@ public static class GameSceneBuilder
         ui.SelectedKitty = DisplayedCat.Build(scene);
         ui.GoldFx = _goldBurst(scene);
         var focus = FocusLayer.Build(scene);
+        HomeOffers.Build(scene, ui);
+        StoreWiring.Wire(ui);
+        storeDialog.SceneObject.AddComponent<PendingPurchases>();
 
         var manager = scene.CreateObject("Game").AddComponent<GameManager>();
         _configure(manager, assets);
@@ -73,6 +82,9 @@ public static class GameSceneBuilder
             UIManager = ui,
             SoundManager = sound,
             AdManager = ads,
+            HouseAds = houseAds,
+            StoreDialog = storeDialog,
+            Leaderboard = leaderboard,
             AudioSource = source,
             Canvas = canvas,
             Camera = camera,

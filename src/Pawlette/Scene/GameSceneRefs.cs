@@ -18,6 +18,12 @@ public sealed class GameSceneRefs
 
     public required AdManager AdManager { get; init; }
 
+    public required HouseAdPresenter HouseAds { get; init; }
+
+    public required StoreDialogPresenter StoreDialog { get; init; }
+
+    public required LeaderboardPresenter Leaderboard { get; init; }
+
     public required AudioSource AudioSource { get; init; }
 
     public required Canvas Canvas { get; init; }

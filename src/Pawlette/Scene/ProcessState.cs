@@ -28,6 +28,8 @@ internal static class ProcessState
         SoundManager.s_instance = null;
         SoundManager.ClearSubscribers();
         AdManager.s_instance = null;
+        AdNetworkController.s_instance = null;
+        AdNetworkController.SHOULD_PLAY_INTERSTIAL = true;
         StringHelper.m_nfi = null;
         // The promotional interval grows during a run and starts again at each launch.
         GameConstants.NUM_GAME_IN_SESSION_TO_SHOW_PROMO = 3;

@@ -67,7 +67,7 @@ public sealed partial class UIManager
             TxtRevive?.SceneObject.SetActive(!buyLives);
         }
 
-        StartRoutine(ReviveCountDown());
+        m_reviveCountDown = StartRoutine(ReviveCountDown());
     }
 
     private IEnumerator ReviveCountDown()

@@ -226,10 +226,6 @@ public sealed partial class UIManager : Component
     /// <summary>Redraws the displayed cat from the record; the shops call it when the cat or an accessory changes.</summary>
     public void ChangeCatIndex() => SelectedKitty?.Init(Player.Instance);
 
-    /// <summary>Logs the level reached.</summary>
-    public void OnAddScoreToLeaderBorad(int score) =>
-        Log.Info($"[UIManager.OnAddScoreToLeaderBorad] Level {score} reached");
-
     public void PreLvlBtn()
     {
         var manager = GameManager.Instance;

@@ -16,7 +16,7 @@ namespace Pawlette.Tests.App;
 /// Together they take a few seconds.
 /// </summary>
 [Trait("Category", "Process")]
-public sealed class ProgramProcessTests
+public sealed partial class ProgramProcessTests
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(20);
 
@@ -354,6 +354,15 @@ public sealed class ProgramProcessTests
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
+        }
+
+        /// <summary>Whether a recent line of the game's log holds <paramref name="fragment"/>.</summary>
+        public bool Said(string fragment)
+        {
+            lock (gate)
+            {
+                return errors.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
+            }
         }
 
         public IReadOnlyList<string> Errors

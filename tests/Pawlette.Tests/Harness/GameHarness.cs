@@ -43,7 +43,8 @@ public sealed class GameHarness : IDisposable
             Audio = Audio,
             StartTime = start ?? ServiceLoop.Start,
             WithStartScreen = false,
-            Services = setup => ServiceHub.CreateLocal(folder.DataFolder, TestHub.Settings(new ServiceBehaviours()), setup.MainLoop, setup.Time, TestHub.AssetsFolder, "tester"),
+            // No ad is ever ready unless a case asks for house ads (WithHouseAds): play cases stay free of videos.
+            Services = setup => ServiceHub.CreateLocal(folder.DataFolder, TestHub.Settings(new ServiceBehaviours()), setup.MainLoop, setup.Time, TestHub.AssetsFolder, "tester") with { Ads = null },
             BeforeBuild = hub =>
             {
                 if (cloud)

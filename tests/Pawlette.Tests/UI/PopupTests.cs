@@ -97,12 +97,18 @@ public sealed class PopupTests
 
         game.Click(offer.BtnNoAds);
         Assert.False(offer.IsOpen);
+        // The button opened the store's dialog; the player backs out of it.
+        Assert.True(game.Refs.StoreDialog.Root.ActiveSelf);
+        game.Keys(back: true);
+        game.Step();
 
         offer.InitLife();
         offer.Show();
         game.StepSeconds(1.5);
         game.Click(offer.BtnLife);
         Assert.Equal(-1f, offer.CurrTime);
+        game.Keys(back: true);
+        game.Step();
         offer.InitLife();
         offer.Show();
         game.StepSeconds(1.5);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Pawlette.Platform.Storage;
 
 namespace Pawlette.Platform.Services.Database;
 
@@ -17,19 +18,19 @@ internal sealed class SqliteJsonStore : IDisposable
 
     public SqliteJsonStore(string filePath)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = filePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
         try
         {
-            connection.Open();
-            Execute("PRAGMA journal_mode=WAL;");
-            Execute("PRAGMA synchronous=FULL;");
+            connection = DurableSqlite.Open(filePath);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            throw new StoreDamagedException(e.Message);
+        }
+
+        try
+        {
             CheckIntact();
-            Execute("CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
+            DurableSqlite.Execute(connection, "CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
@@ -196,12 +197,5 @@ internal sealed class SqliteJsonStore : IDisposable
         {
             throw new StoreDamagedException("the integrity check says: " + verdict);
         }
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -1,0 +1,8 @@
+namespace Pawlette.Platform.Services;
+
+public enum PurchaseStatus
+{
+    Purchased,
+    Failed,
+    Cancelled,
+}
