@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Speed and memory of the game beside a bare raylib program (bench/BareReference: clear + one line of text,
 # 540x960), both built here and run in turn, game then reference, ROUNDS times (default 3) on one Xvfb.
+# The launch is a returning player's (see below); the reference's is to its first frame.
 # Each figure is the median over the rounds; a ratio is the median of the round-by-round ratios, so a
 # machine whose speed drifts during the run still compares like with like. Not a test: numbers depend on
 # the machine. Needs Xvfb and GNU time (/usr/bin/time).
@@ -40,6 +41,9 @@ for r in $(seq 1 "$rounds"); do
   echo "paced game $(cat "$tmp/time") $(last <"$tmp/out")" >>"$tmp/log"
   /usr/bin/time -o "$tmp/time" -f '%U %S %M' "${bare[@]}" --frames 900 --paced >"$tmp/out" 2>/dev/null || true
   echo "paced bare $(cat "$tmp/time") $(last <"$tmp/out")" >>"$tmp/log"
+  # A returning player's launch: a first launch greets with the daily gift over home, so Play takes no click
+  # until it is collected; the autoplayed level before collects it.
+  run no "${game[@]}" --headless --autoplay --seed "$r" --levels 1 --data-dir "$d/s" >/dev/null
   echo "start game $(run no "${game[@]}" --frames 150 --report --data-dir "$d/s")" >>"$tmp/log"
   echo "start bare $(run no "${bare[@]}" --frames 1)" >>"$tmp/log"
   echo "headless game $(run no "${game[@]}" --headless --autoplay --seed "$r" --levels 30 --report --data-dir "$d/h")" >>"$tmp/log"

@@ -157,7 +157,11 @@ public sealed class GameApp : IDisposable
                 var dt = backend.BeginFrame(launch.Scene);
                 var workStart = clock.Elapsed.TotalMilliseconds;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                bot?.BeforeFrame(launch.Scene, dt);
+                // The bot acts on what is on screen, so not before the first frame is.
+                if (stats.Frames > 0)
+                {
+                    bot?.BeforeFrame(launch.Scene, dt);
+                }
                 var sampled = playStarted;
                 var inPlay = GameManager.Instance?.GameState == GameState.Playing;
                 launch.Scene.Tick(dt);

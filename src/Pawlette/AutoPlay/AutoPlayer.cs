@@ -29,6 +29,7 @@ public sealed class AutoPlayer
     private float castDistance;
     private float castLocalAngle;
     private float castYaw;
+    private readonly List<float> castCentres = new(32);
 
     /// <param name="buys">Let the bot press store buttons and accept the store's dialog; without it, it never buys.</param>
     public AutoPlayer(GameSceneRefs refs, bool buys = false)
@@ -68,12 +69,18 @@ public sealed class AutoPlayer
     /// <summary>
     /// Presses a button that is on screen and can be pressed, after a short pause since the last press, as a person
     /// would take, and so one press is not read twice. True when the bot is busy with this button (pressed or waiting).
+    /// A button still covered (a screen fading out over it) waits, as it would for a person.
     /// </summary>
     public bool Press(CoreScene scene, Platform.UI.Button button)
     {
         if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractableInHierarchy)
         {
             return false;
+        }
+
+        if (!Platform.UI.UiEvents.AcceptsPress(scene, button))
+        {
+            return true;
         }
 
         if (scene.Clock.Time - lastPress >= PRESS_GAP)
@@ -151,6 +158,12 @@ public sealed class AutoPlayer
         }
 
         castRing = ring;
+        castCentres.Clear();
+        foreach (var piece in ring.ringPieceControls)
+        {
+            castCentres.Add(CentreAngle(piece));
+        }
+
         castDistance = hit.Distance;
         castLocalAngle = LocalAngle(ring.Transform, hit.Point);
         castYaw = nowYaw;
@@ -161,13 +174,12 @@ public sealed class AutoPlayer
     {
         var pieces = ring.ringPieceControls;
         var span = 360f / pieces.Length;
-        foreach (var piece in pieces)
+        for (var i = 0; i < pieces.Length; i++)
         {
-            var centre = CentreAngle(piece);
-            var offset = MathF.Abs(DeltaAngle(localAngle, centre));
+            var offset = MathF.Abs(DeltaAngle(localAngle, castCentres[i]));
             if (offset <= span * 0.5f)
             {
-                return piece.IsPainted == painted && offset <= span * (0.5f - EDGE_MARGIN);
+                return pieces[i].IsPainted == painted && offset <= span * (0.5f - EDGE_MARGIN);
             }
         }
 

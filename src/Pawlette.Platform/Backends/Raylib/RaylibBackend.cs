@@ -16,6 +16,7 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
+    private const int RefreshFrames = 30;
     private static readonly RlColor BarColor = new(24, 20, 36, 255);
 
     private readonly IAudioOutput audio;
@@ -31,6 +32,8 @@ public sealed class RaylibBackend : IBackend
     private double lastBegin = double.NaN;
     private double nextDue;
     private bool shown;
+    private int shownPrint;
+    private int framesSinceShown;
     private readonly Core.IIntSettings? placementSettings;
     private WindowPlacement placement;
 
@@ -169,11 +172,34 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    /// <summary>Runs after the scene's frame: draws the 3D pass and the UI into the window and shows them.</summary>
+    /// <summary>Frames actually drawn and shown; a frame identical to the one on screen is not drawn again.</summary>
+    public long PresentedFrames { get; private set; }
+
+    /// <summary>
+    /// Runs after the scene's frame: draws the 3D pass and the UI into the window and shows them. A screen
+    /// standing still (home, a popup waiting) is not drawn again: only the input is read, and the window is
+    /// refreshed twice a second in case something uncovered it.
+    /// </summary>
     public void Render(Scene scene)
     {
         lastScene = scene;
         box = Fit();
+        // Whatever a pass draws must go into its fingerprint too, or a change to it would not be shown.
+        var fingerprint = new HashCode();
+        fingerprint.Add(box);
+        var still = world.AddFingerprint(scene, ref fingerprint);
+        ui.AddFingerprint(scene, ref fingerprint);
+        var print = fingerprint.ToHashCode();
+        if (shown && still && print == shownPrint && framesSinceShown < RefreshFrames && !IsWindowResized())
+        {
+            framesSinceShown++;
+            PollInputEvents();
+            input.Collect(box);
+            return;
+        }
+
+        shownPrint = print;
+        framesSinceShown = 0;
         if (!shown)
         {
             // The first frame is drawn while hidden (uploads and first draws are slow), then drawn again shown.
@@ -187,6 +213,7 @@ public sealed class RaylibBackend : IBackend
 
     private void Present(Scene scene)
     {
+        PresentedFrames++;
         BeginDrawing();
         Compose(scene);
         EndDrawing();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.UI;
 using Raylib_cs;
@@ -19,6 +20,8 @@ internal sealed unsafe class UiRenderer
     private readonly IconAtlas icons;
     private float kx;
     private float ky;
+    private bool hashing;
+    private HashCode hash;
 
     public UiRenderer(TextRenderer text, IconAtlas icons)
     {
@@ -29,16 +32,7 @@ internal sealed unsafe class UiRenderer
     public void Draw(Scene scene, float targetWidth, float targetHeight)
     {
         text.SweepOne();
-        canvases.Clear();
-        var components = scene.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas { IsActiveAndEnabled: true } canvas)
-            {
-                Insert(canvas);
-            }
-        }
-
+        Gather(scene);
         Rlgl.DisableBackfaceCulling();
         foreach (var canvas in canvases)
         {
@@ -49,6 +43,37 @@ internal sealed unsafe class UiRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Adds all that the UI pass would draw to <paramref name="into"/>, drawing nothing.</summary>
+    public void AddFingerprint(Scene scene, ref HashCode into)
+    {
+        Gather(scene);
+        hashing = true;
+        hash = into;
+        foreach (var canvas in canvases)
+        {
+            kx = 1f;
+            ky = 1f;
+            hash.Add(canvas.SortOrder);
+            DrawNode(canvas.SceneObject, 1f);
+        }
+
+        into = hash;
+        hashing = false;
+    }
+
+    private void Gather(Scene scene)
+    {
+        canvases.Clear();
+        var components = scene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { IsActiveAndEnabled: true } canvas)
+            {
+                Insert(canvas);
+            }
+        }
     }
 
     private void Insert(Canvas canvas)
@@ -96,8 +121,14 @@ internal sealed unsafe class UiRenderer
         {
             switch (obj.GetComponentAt(i))
             {
+                case UiImage { IsActiveAndEnabled: true } image when hashing:
+                    HashImage(image, alpha);
+                    break;
                 case UiImage { IsActiveAndEnabled: true } image:
                     DrawImage(image, ToTarget(image.RectTransform.CanvasRect), alpha);
+                    break;
+                case Label { IsActiveAndEnabled: true } label when hashing:
+                    HashLabel(label, alpha);
                     break;
                 case Label { IsActiveAndEnabled: true } label:
                     text.Draw(label, ToTarget(label.RectTransform.CanvasRect), ky, alpha);
@@ -129,6 +160,12 @@ internal sealed unsafe class UiRenderer
             return false;
         }
 
+        if (hashing)
+        {
+            hash.Add(scale);
+            return false;
+        }
+
         var c = rt.CanvasRect.Center;
         var cx = c.X * kx;
         var cy = c.Y * ky;
@@ -142,6 +179,32 @@ internal sealed unsafe class UiRenderer
     private bool PushPressed(SceneObject obj) =>
         obj.GetComponent<Button>() is { PressedTime: > 0f } button &&
         PushScale(obj, 1f - (0.06f * MathF.Min(1f, button.PressedTime / 0.06f)));
+
+    private void HashImage(UiImage image, float alpha)
+    {
+        hash.Add(image.RectTransform.CanvasRect);
+        hash.Add(image.Color);
+        hash.Add(alpha);
+        hash.Add(image.Sprite);
+        hash.Add(image.FillMethod);
+        hash.Add(image.FillAmount);
+        hash.Add(image.CornerRadius);
+        hash.Add(image.Shadow);
+    }
+
+    private void HashLabel(Label label, float alpha)
+    {
+        hash.Add(label.RectTransform.CanvasRect);
+        hash.Add(RuntimeHelpers.GetHashCode(label));
+        hash.Add(label.TextVersion);
+        hash.Add(label.Color);
+        hash.Add(alpha);
+        hash.Add(label.FontSize);
+        hash.Add(label.Outline);
+        hash.Add(label.Align);
+        hash.Add(label.VerticalAlign);
+        hash.Add(label.RichText);
+    }
 
     private Rectangle ToTarget(UiRect r) => new(r.X * kx, r.Y * ky, r.Width * kx, r.Height * ky);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Raylib_cs;
@@ -78,6 +79,51 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         End3D(bufferHeight);
+    }
+
+    /// <summary>
+    /// Adds all that the 3D pass would draw to <paramref name="into"/>, drawing nothing; false when something
+    /// moves on its own from frame to frame (particles), so the frame must be drawn anyway.
+    /// </summary>
+    public bool AddFingerprint(Scene scene, ref HashCode into)
+    {
+        var camera = Collect(scene);
+        if (camera is null)
+        {
+            return true;
+        }
+
+        if (bursts.Count > 0)
+        {
+            return false;
+        }
+
+        into.Add(camera.Transform.WorldMatrix);
+        into.Add(camera.Target);
+        into.Add(camera.FieldOfView);
+        into.Add(camera.NearClip);
+        into.Add(camera.FarClip);
+        AddAll(gradients, ref into);
+        AddAll(lit, ref into);
+        AddAll(transparent, ref into);
+        return true;
+    }
+
+    private static void AddAll(List<MeshRenderer> renderers, ref HashCode into)
+    {
+        foreach (var r in renderers)
+        {
+            var m = r.SharedMaterial!;
+            into.Add(RuntimeHelpers.GetHashCode(r.Mesh));
+            into.Add(r.Transform.WorldMatrix);
+            into.Add(m.Color);
+            into.Add(m.Pattern);
+            if (m.Shader == ShaderKind.Gradient)
+            {
+                into.Add(m.GetColor("_BottomColor"));
+                into.Add(m.GetColor("_TopColor"));
+            }
+        }
     }
 
     // Raylib's own 3D mode takes its aspect from the whole window; the canvas is a letterboxed part of it.

@@ -90,4 +90,32 @@ public sealed class RaylibBackendWindowTests
             UnloadImage(image);
         }
     }
+
+    [WindowFact]
+    public void AStillFrameIsNotDrawnAgainUntilSomethingOnItChanges()
+    {
+        var skip = VirtualDisplay.Ensure();
+        Assert.True(skip is null, skip);
+        using var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, Uncapped = true, Icons = ShowcaseScene.Icons() });
+        var scene = ShowcaseScene.Build(out _);
+        backend.Render(scene);
+        var drawn = backend.PresentedFrames;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            backend.Render(scene);
+        }
+
+        Assert.Equal(drawn, backend.PresentedFrames);
+
+        var label = scene.FindComponent<Pawlette.Platform.UI.Label>()!;
+        label.Text += "!";
+        backend.Render(scene);
+        Assert.Equal(drawn + 1, backend.PresentedFrames);
+
+        var camera = scene.FindComponent<Pawlette.Platform.Graphics.Camera>()!;
+        camera.Transform.LocalPosition += new System.Numerics.Vector3(0f, 0.1f, 0f);
+        backend.Render(scene);
+        backend.Render(scene);
+        Assert.Equal(drawn + 2, backend.PresentedFrames);
+    }
 }
