@@ -31,6 +31,8 @@ internal static class CatGalleryRun
         ok &= _save(backend, _worn(CatAccessoryKind.Weapon, CatAccessoryKind.Scarf), Path.Combine(folder, "cat-weapons-scarfs.png"));
         ok &= _save(backend, _worn(CatAccessoryKind.Bag), Path.Combine(folder, "cat-bags.png"));
         ok &= _save(backend, _moves(), Path.Combine(folder, "cat-moves.png"));
+        ok &= _saveOnStage(backend, "Dance", 0.45f, Path.Combine(folder, "cat-stage-dance.png"));
+        ok &= _saveOnStage(backend, "Die", 1.2f, Path.Combine(folder, "cat-stage-die.png"));
         Log.Info($"[CatGalleryRun] pages saved in {folder}");
         return ok ? 0 : 1;
     }
@@ -107,6 +109,41 @@ internal static class CatGalleryRun
         }
 
         return page;
+    }
+
+    // The displayed cat where the game shows it, seen by the game's camera, a moment into a move.
+    private static bool _saveOnStage(RaylibBackend backend, string move, float seconds, string path)
+    {
+        var scene = new Platform.Core.Scene(3);
+        var camera = scene.CreateObject("Camera");
+        camera.Transform.Position = new System.Numerics.Vector3(0f, 10f, -27f);
+        var cam = camera.AddComponent<Platform.Graphics.Camera>();
+        cam.Target = new System.Numerics.Vector3(0f, -1.2f, 0f);
+        cam.FieldOfView = 40f;
+        var cat = Scene.Screens.DisplayedCat.Build(scene);
+        var dressed = CatGallery.Bare(6, 23);
+        dressed.CurrHatsIndex = 0;
+        dressed.CurrBagsIndex = 4;
+        dressed.CurrWeaponIndex = 2;
+        cat.Init(dressed);
+        cat.SceneObject.SetActive(true);
+        if (move == "Dance")
+        {
+            cat.PlayDance();
+        }
+        else
+        {
+            cat.PlayDie();
+        }
+
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            scene.Tick(1f / 60f);
+        }
+
+        backend.BeginFrame(scene);
+        backend.Render(scene);
+        return backend.SaveScreenshot(path);
     }
 
     private static bool _save(RaylibBackend backend, CatGallery page, string path)

@@ -73,10 +73,13 @@ public sealed class CatController : Component
 
     public void SwapBody(int index)
     {
-        if (index != -1)
+        if (index == -1 || SwapBodyMaterial is null)
         {
-            SwapBodyMaterial?.Swap(index);
+            return;
         }
+
+        _warnIfUnknown(SwapBodyMaterial, index, "cat");
+        SwapBodyMaterial.Swap(index);
     }
 
     public void SwapEyes(int index)
@@ -86,7 +89,12 @@ public sealed class CatController : Component
             return;
         }
 
-        SwapEyesMaterial?.Swap(index);
+        if (SwapEyesMaterial is not null)
+        {
+            _warnIfUnknown(SwapEyesMaterial, index, "eye style");
+            SwapEyesMaterial.Swap(index);
+        }
+
         if (BakedRenderer is not null && (uint)index < CatEyes.COUNT)
         {
             m_currentEyesIndex = index;
@@ -160,6 +168,15 @@ public sealed class CatController : Component
         else if (index != -1)
         {
             Log.Warning($"[CatController.Swap] '{SceneObject.Name}' has no {kind} {index}; it wears none");
+        }
+    }
+
+    // A stored index this build does not have (a newer version's cat, a damaged record) keeps the current look.
+    private void _warnIfUnknown(SwapMaterial swap, int index, string what)
+    {
+        if ((uint)index >= (uint)swap.materials.Length)
+        {
+            Log.Warning($"[CatController.Swap] '{SceneObject.Name}' has no {what} {index}; it keeps {what} {swap.CurrentIndex}");
         }
     }
 

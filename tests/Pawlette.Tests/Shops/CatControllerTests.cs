@@ -5,6 +5,7 @@ using Pawlette.Platform.Graphics;
 using Pawlette.Profile;
 using Pawlette.Scene.Cat;
 using Pawlette.Shops;
+using Pawlette.Tests.Support;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Tests.Shops;
@@ -59,8 +60,9 @@ public sealed class CatControllerTests
     [Fact]
     public void MinusOneAndOutOfRangeIndicesChangeNoMaterialAndWearNothingUnknown()
     {
+        using var log = new LogCapture();
         var scene = new CoreScene(1);
-        var cat = CatFigure.Create(scene, "Cat");
+        var cat = CatFigure.Create(scene, "Odd cat");
         cat.Init(Outfit(cat: 2, eyes: 5));
         var eyes = cat.SwapEyesMaterial!.rend!.Mesh;
 
@@ -76,6 +78,9 @@ public sealed class CatControllerTests
         Assert.Same(CatLooks.Materials[2], cat.SwapBodyMaterial!.rend!.SharedMaterial);
         Assert.Equal(-1, Shown(cat.HatsList));
         Assert.Equal(-1, Shown(cat.ScarfsList));
+        Assert.Equal(1, log.Count(LogLevel.Warning, $"'Odd cat' has no cat {CatLooks.Count}; it keeps cat 2"));
+        Assert.Equal(1, log.Count(LogLevel.Warning, $"'Odd cat' has no eye style {CatEyes.COUNT}; it keeps eye style 5"));
+        Assert.Equal(1, log.Count(LogLevel.Warning, "'Odd cat' has no Hat 99"));
 
         // After a bad index the next real one still shows alone.
         cat.SwapHats(1);

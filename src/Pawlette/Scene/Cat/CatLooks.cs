@@ -8,11 +8,12 @@ namespace Pawlette.Scene.Cat;
 /// </summary>
 public static class CatLooks
 {
-    private static readonly (string Name, int Fur)[] Table =
+    // Tabbies wear the lit shader's stripes, so some cats differ by their coat as well as its colour.
+    private static readonly (string Name, int Fur, bool Tabby)[] Table =
     [
-        ("Ginger", 0xF29A4A), ("Snow", 0xF6F3EE), ("Charcoal", 0x55535E), ("Cream", 0xF2D9B1),
-        ("Smoke", 0x9AA7BC), ("Cocoa", 0x9A6544), ("Lilac", 0xC6A8E4), ("Peach", 0xFFB59C),
-        ("Sky", 0x8CC8F2), ("Mint", 0x92DCBB), ("Lemon", 0xF4D866), ("Midnight", 0x46559A),
+        ("Ginger", 0xF29A4A, false), ("Snow", 0xF6F3EE, false), ("Charcoal", 0x55535E, false), ("Ginger tabby", 0xEE8A3C, true),
+        ("Smoke", 0x9AA7BC, false), ("Cocoa", 0x9A6544, false), ("Grey tabby", 0x8C93A3, true), ("Peach", 0xFFB59C, false),
+        ("Sky", 0x8CC8F2, false), ("Mint tabby", 0x7FD3AE, true), ("Lemon", 0xF4D866, false), ("Midnight", 0x46559A, false),
     ];
 
     private static readonly Material[] Shared = _materials();
@@ -34,7 +35,11 @@ public static class CatLooks
         {
             var rgb = Table[i].Fur;
             var fur = new Color(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
-            materials[i] = new Material(ShaderKind.Lit, fur) { Name = $"cat {Table[i].Name}" };
+            materials[i] = new Material(ShaderKind.Lit, fur)
+            {
+                Name = $"cat {Table[i].Name}",
+                Pattern = Table[i].Tabby ? SurfacePattern.Stripes : SurfacePattern.None,
+            };
         }
 
         return materials;
