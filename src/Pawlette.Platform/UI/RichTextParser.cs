@@ -7,7 +7,9 @@ namespace Pawlette.Platform.UI;
 /// Splits label text into runs: "&lt;br&gt;" and line feeds break lines, "&lt;size=N%&gt;…&lt;/size&gt;" scales
 /// the text against the label's size, "&lt;color=#RGB|#RRGGBB&gt;…&lt;/color&gt;" colours it and
 /// "&lt;sprite index=N&gt;" places an icon. Anything that is not one of these tags, well formed, stays as
-/// plain text, so a typo shows on screen instead of failing. Reuse one parser: its stacks are kept.
+/// plain text, so a typo shows on screen instead of failing; a closing size or colour tag with nothing open
+/// closes nothing and is dropped, as rich text usually does (some of the game's texts close a colour twice).
+/// Reuse one parser: its stacks are kept.
 /// </summary>
 public sealed class RichTextParser
 {
@@ -62,17 +64,17 @@ public sealed class RichTextParser
             return true;
         }
 
-        if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase) && sizes.Count > 0)
+        if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
         {
             Flush(textStart, at, runs);
-            sizes.RemoveAt(sizes.Count - 1);
+            _pop(sizes);
             return true;
         }
 
-        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase) && colors.Count > 0)
+        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
             Flush(textStart, at, runs);
-            colors.RemoveAt(colors.Count - 1);
+            _pop(colors);
             return true;
         }
 
@@ -101,6 +103,14 @@ public sealed class RichTextParser
         }
 
         return false;
+    }
+
+    private static void _pop<T>(List<T> stack)
+    {
+        if (stack.Count > 0)
+        {
+            stack.RemoveAt(stack.Count - 1);
+        }
     }
 
     private static bool TryValue(ReadOnlySpan<char> tag, string name, out ReadOnlySpan<char> value)

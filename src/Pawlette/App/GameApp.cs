@@ -216,6 +216,8 @@ public sealed class GameApp : IDisposable
             GoldEarned = Player.Instance.Gold - startGold,
             Screens = screens.Counts,
             Life = Player.Instance.Life,
+            ItemsUnlocked = Player.Instance.GetItemsUnlock().Count,
+            Cat = Player.Instance.CurrTextureIndex,
             NewPlayer = launch.Login?.m_isNewPlayer ?? false,
             AuthType = ((AuthTypeEnum)PlayerAuth.Instance.AuthType).ToDescription(),
             UserId = DatabaseInterface.Instance.UserID,

@@ -37,6 +37,12 @@ public sealed record RunReport
     /// <summary>How often each screen and popup came on screen.</summary>
     public IReadOnlyDictionary<string, int> Screens { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>Accessories the player owns (the length of the unlocked list).</summary>
+    public int ItemsUnlocked { get; init; }
+
+    /// <summary>The chosen cat.</summary>
+    public int Cat { get; init; }
+
     public bool NewPlayer { get; init; }
 
     public string AuthType { get; init; } = "";
@@ -77,6 +83,8 @@ public sealed record RunReport
             }
 
             w.WriteEndObject();
+            w.WriteNumber("itemsUnlocked", ItemsUnlocked);
+            w.WriteNumber("cat", Cat);
             w.WriteBoolean("newPlayer", NewPlayer);
             w.WriteString("authType", AuthType);
             w.WriteString("userId", UserId);

@@ -10,8 +10,11 @@ public static class AutoPlaySteps
         new AdsAndStoreStep(refs, buys),
         new DailyGiftStep(refs),
         new PopupsStep(refs),
+        new SpinStep(refs),
         new LevelPassedStep(refs),
         new ReviveStep(refs),
+        new ItemShopStep(refs),
+        new CatShopStep(refs),
         new HomeStep(refs),
     ];
 }

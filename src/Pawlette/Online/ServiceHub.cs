@@ -48,6 +48,9 @@ public sealed record ServiceHub
     /// <summary>The in-app store; none means every purchase fails.</summary>
     public IStoreService? Store { get; init; }
 
+    /// <summary>Opens the store page for the rate-the-app button.</summary>
+    public IUrlOpener UrlOpener { get; set; } = new Pawlette.Platform.Services.Browser.DesktopUrlOpener();
+
     /// <summary>The installed hub.</summary>
     /// <exception cref="InvalidOperationException">Nothing has been installed yet.</exception>
     public static ServiceHub Current => s_current ?? throw new InvalidOperationException("No ServiceHub has been installed");

@@ -53,8 +53,7 @@ public static class GameSceneBuilder
         var lifeShop = LifeShopScreen.Build(scene, home.Layer, ui);
         var dailyGift = GiftScreens.Popup(scene, popups.Root, ui);
         ui.PopupQuit = QuitPopup.Build(scene, popups.Root);
-        // The spin wheel replaces this with its screen.
-        ui.SpinContainer = scene.CreateObject("Spin popup", popups.Root, active: false).AddComponent<SpinContainer>();
+        var shops = ShopScreens.Build(scene, home, popups, ui);
         ui.SelectedKitty = DisplayedCat.Build(scene);
         ui.GoldFx = _goldBurst(scene);
         var focus = FocusLayer.Build(scene);
@@ -76,6 +75,7 @@ public static class GameSceneBuilder
         manager.PlaneMaterial = background;
         manager.ComboSystem = inGame.Combo;
 
+        ButtonSounds.Attach(scene, ui.PlayButtonSound);
         var refs = new GameSceneRefs
         {
             GameManager = manager,
@@ -93,6 +93,7 @@ public static class GameSceneBuilder
             PlayButton = home.Play,
             Home = home,
             Popups = popups,
+            Shops = shops,
             Victory = victory,
             LifeShop = lifeShop,
             DailyGift = dailyGift,
@@ -109,12 +110,14 @@ public static class GameSceneBuilder
         refs.Screens.Add(("revive", ui.reviveUI!));
         refs.Screens.Add(("levelPassed", victory.Panel.SceneObject));
         refs.Screens.Add(("lifeShop", lifeShop.Shop.SceneObject));
-        refs.Screens.Add(("catShop", ui.CatShopMenu!.SceneObject));
+        refs.Screens.Add(("catShop", shops.CatShop.SceneObject));
         refs.Screens.Add(("dailyGift", dailyGift.SceneObject));
         refs.Screens.Add(("message", popups.Confirm.SceneObject));
         refs.Screens.Add(("offer", popups.Questions.SceneObject));
         refs.Screens.Add(("quit", ui.PopupQuit.SceneObject));
-        refs.Screens.Add(("spin", ui.SpinContainer.SceneObject));
+        refs.Screens.Add(("spin", shops.Spin.Popup.SceneObject));
+        refs.Screens.Add(("itemShop", shops.ItemShop.SceneObject));
+        refs.Screens.Add(("settings", shops.Settings.Panel));
         return refs;
     }
 

@@ -43,6 +43,8 @@ public sealed class GameSceneRefs
 
     internal Screens.PopupScreens.Parts Popups { get; init; } = null!;
 
+    internal Screens.ShopScreens.Parts Shops { get; init; } = null!;
+
     internal Screens.VictoryPanel.Parts Victory { get; init; } = null!;
 
     internal Screens.LifeShopScreen.Parts LifeShop { get; init; } = null!;

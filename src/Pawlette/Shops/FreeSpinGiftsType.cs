@@ -1,6 +1,6 @@
 namespace Pawlette.Shops;
 
-/// <summary>The prizes of the free wheel; NONE is a spin that wins nothing.</summary>
+/// <summary>The prize of the free spin; indexes the free prize table.</summary>
 public enum FreeSpinGiftsType
 {
     NONE = -1,

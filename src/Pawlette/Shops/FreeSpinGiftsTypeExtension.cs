@@ -1,7 +1,15 @@
+using Pawlette.Data;
+using Pawlette.Profile;
+
 namespace Pawlette.Shops;
 
-/// <summary>Text of a free-wheel prize. The prize tables come with the spin wheel; until then a prize reads empty.</summary>
 public static class FreeSpinGiftsTypeExtension
 {
-    public static string ToStringValue(this FreeSpinGiftsType type) => string.Empty;
+    public static PlayerValueEnum ToMoneyType(this FreeSpinGiftsType type) =>
+        PrizeTable.Row(FreeSpinGiftsConstants.FREE_SPIN_GIFTS_MONEY_TYPE, (int)type);
+
+    public static int ToMoneyAmount(this FreeSpinGiftsType type) =>
+        PrizeTable.Row(FreeSpinGiftsConstants.FREE_SPIN_GIFTS_MONEY_AMOUNT, (int)type);
+
+    public static string ToStringValue(this FreeSpinGiftsType type) => PrizeTable.Inline(type.ToMoneyType(), type.ToMoneyAmount());
 }

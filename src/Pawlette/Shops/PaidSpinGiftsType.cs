@@ -1,6 +1,6 @@
 namespace Pawlette.Shops;
 
-/// <summary>The eight prizes of the paid wheel.</summary>
+/// <summary>The prize of a paid spin; indexes the paid prize table and the paid wheel's sectors.</summary>
 public enum PaidSpinGiftsType
 {
     NONE = -1,

@@ -1,7 +1,17 @@
+using Pawlette.Data;
+using Pawlette.Profile;
+
 namespace Pawlette.Shops;
 
-/// <summary>Text of a paid-wheel prize. The prize tables come with the spin wheel; until then a prize reads empty.</summary>
 public static class PaidSpinGiftsTypeExtension
 {
-    public static string ToStringValue(this PaidSpinGiftsType type) => string.Empty;
+    public static PlayerValueEnum ToMoneyType(this PaidSpinGiftsType type) =>
+        PrizeTable.Row(PaidSpinGiftsConstants.FREE_SPIN_GIFTS_MONEY_TYPE, (int)type);
+
+    public static int ToMoneyAmount(this PaidSpinGiftsType type) =>
+        PrizeTable.Row(PaidSpinGiftsConstants.FREE_SPIN_GIFTS_MONEY_AMOUNT, (int)type);
+
+    public static string ToStringValue(this PaidSpinGiftsType type) => PrizeTable.Inline(type.ToMoneyType(), type.ToMoneyAmount());
+
+    public static string ToStringValueForSpin(this PaidSpinGiftsType type) => PrizeTable.Stacked(type.ToMoneyType(), type.ToMoneyAmount());
 }

@@ -14,8 +14,14 @@ public sealed class FocusNavigator : Component
 {
     private const float RING_MARGIN = 14f;
 
+    // A Space still being tapped at the game when a panel comes up must not press the panel's button.
+    private const double PRESS_GUARD_SECONDS = 0.35;
+
     /// <summary>The ring, an outline image on a canvas above the screens.</summary>
     public Image? Ring;
+
+    /// <summary>A second outline inside the ring's rectangle (its child), so the ring reads on light and dark alike.</summary>
+    public Image? RingInner;
 
     private readonly List<Button> m_buttons = new(32);
     private Button? m_focused;
@@ -72,7 +78,7 @@ public sealed class FocusNavigator : Component
             return;
         }
 
-        if (keyPress || input.ConfirmPressed)
+        if ((keyPress || input.ConfirmPressed) && Time.Time - scope.ActivatedAt >= PRESS_GUARD_SECONDS)
         {
             var target = (m_showRing ? m_focused : null) ?? _main(scope);
             if (target is not null)
@@ -195,6 +201,10 @@ public sealed class FocusNavigator : Component
             rect.AnchoredPosition = new Vector2(r.X - RING_MARGIN, r.Y - RING_MARGIN);
             rect.SizeDelta = new Vector2(r.Width + (2f * RING_MARGIN), r.Height + (2f * RING_MARGIN));
             Ring.CornerRadius = (MathF.Min(r.Width, r.Height) * 0.5f) + RING_MARGIN;
+            if (RingInner is not null)
+            {
+                RingInner.CornerRadius = Ring.CornerRadius;
+            }
         }
     }
 

@@ -31,5 +31,12 @@ public sealed class FocusScope : Component
     /// <summary>Rises each time a scope becomes active, so the newest of equal priority wins.</summary>
     internal long ActivationOrder { get; private set; }
 
-    protected internal override void OnEnable() => ActivationOrder = ++s_activations;
+    /// <summary>Scene time at which the scope became active.</summary>
+    internal double ActivatedAt { get; private set; }
+
+    protected internal override void OnEnable()
+    {
+        ActivationOrder = ++s_activations;
+        ActivatedAt = Time.Time;
+    }
 }

@@ -19,6 +19,8 @@ public static class GameIcons
             .Register("play", IconDrawings.Play)
             .Register("paw", IconDrawings.Paw)
             .Register(CAT, IconDrawings.Cat)
+            .Register("cat-plain", IconDrawings.CatPlain)
+            .Register("hat", IconDrawings.Hat)
             .Register("star", IconDrawings.Star)
             .Register("close", IconDrawings.Close)
             .Register("tick", HomeIconDrawings.Tick)

@@ -98,9 +98,13 @@ internal static class IconDrawings
         p.Circle(402, 224, 56, Color.White);
     }
 
-    public static void Cat(IIconCanvas p)
+    public static void Cat(IIconCanvas p) => CatFace(p, Color.FromBytes(255, 159, 67));
+
+    /// <summary>A pale cat meant to be tinted with a body colour; the muzzle stays a shade lighter than the fur.</summary>
+    public static void CatPlain(IIconCanvas p) => CatFace(p, Color.FromBytes(218, 218, 218));
+
+    private static void CatFace(IIconCanvas p, Color fur)
     {
-        var fur = Color.FromBytes(255, 159, 67);
         var pink = Color.FromBytes(255, 140, 170);
         var dark = Color.FromBytes(60, 40, 60);
         p.Triangle(new Vector2(56, 250), new Vector2(80, 30), new Vector2(250, 130), fur);
@@ -115,6 +119,16 @@ internal static class IconDrawings
         p.Circle(186, 258, 10, Color.White);
         p.Circle(346, 258, 10, Color.White);
         p.Triangle(new Vector2(232, 324), new Vector2(280, 324), new Vector2(256, 352), pink);
+    }
+
+    /// <summary>A top hat with a band, for the accessories.</summary>
+    public static void Hat(IIconCanvas p)
+    {
+        p.Rect(46, 356, 420, 64, Color.White);
+        p.Circle(46, 388, 32, Color.White);
+        p.Circle(466, 388, 32, Color.White);
+        p.Rect(126, 92, 260, 270, Color.White);
+        p.Rect(126, 292, 260, 44, Color.White.WithAlpha(0.6f));
     }
 
     public static void Star(IIconCanvas p)

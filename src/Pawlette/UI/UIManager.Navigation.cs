@@ -20,7 +20,7 @@ public sealed partial class UIManager
         Analytics.TrackCustum(AnalyticsCustumEvents.VISIT_SHOP);
     }
 
-    /// <summary>Leaves the open shop: the first active of cat shop, life shop.</summary>
+    /// <summary>Leaves the open shop: the first active of cat shop, life shop, item shop.</summary>
     public void OnClickBtnBack()
     {
         servicesAnim?.Play(servicesBtns_Show);
@@ -33,6 +33,10 @@ public sealed partial class UIManager
         else if (LifeShopMenu is { } life && life.SceneObject.ActiveInHierarchy)
         {
             m_endGameAnim?.Play("HideLifeShop");
+        }
+        else if (ItemShopMenu is { } item && item.SceneObject.ActiveInHierarchy)
+        {
+            m_endGameAnim?.Play("HideItemShop");
         }
     }
 

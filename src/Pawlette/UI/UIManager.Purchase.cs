@@ -333,7 +333,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>What a paid-wheel prize gives.</summary>
-    private static (PlayerValueEnum Type, int Amount) SpinPrize(PaidSpinGiftsType prize) => (PlayerValueEnum.NONE, 0);
+    private static (PlayerValueEnum Type, int Amount) SpinPrize(PaidSpinGiftsType prize) => (prize.ToMoneyType(), prize.ToMoneyAmount());
 
     /// <summary>From <paramref name="start"/> to <paramref name="end"/> - 2 inclusive: the last item of a category is never drawn.</summary>
     private int _getRandomItemValue(int playerValue, int start, int end) => Scene.Random.Range(start, end - 1);

@@ -152,6 +152,8 @@ public sealed partial class UIManager : Component
             PauseBtn();
         }
 
+        UpdateMusicButtons();
+        UpdateMuteButtons();
         _hideCoveredStatusLine();
     }
 
@@ -165,7 +167,8 @@ public sealed partial class UIManager : Component
 
         var covered = AnimDailyGiftDisplayer is { IsDestroyed: false, IsOpen: true } || PopupQuestions is { IsOpen: true } ||
             PopupConfirmPurchase is { IsOpen: true } || PopupQuit is { IsOpen: true } || SpinContainer is { IsOpen: true } ||
-            LifeShopMenu is { SceneObject.ActiveSelf: true } || CatShopMenu is { SceneObject.ActiveSelf: true };
+            LifeShopMenu is { SceneObject.ActiveSelf: true } || CatShopMenu is { SceneObject.ActiveSelf: true } ||
+            ItemShopMenu is { SceneObject.ActiveSelf: true } || SettingsPanel is { ActiveSelf: true };
         if (covered)
         {
             status.SceneObject.SetActive(false);

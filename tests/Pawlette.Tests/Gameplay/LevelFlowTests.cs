@@ -138,6 +138,24 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_new_attempt_starts_with_a_full_time_bar_that_runs_its_own_time_only()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 2, paintSeconds: 3));
+        game.PressPlay();
+        game.WaitForTouch();
+        game.StepSeconds(1);
+        game.Shoot(Aim.Painted);
+        Assert.Equal(GameState.GameOver, game.State);
+        game.StepUntil(() => game.State == GameState.Home, 2, "home");
+
+        game.PressPlay();
+        Assert.Equal(1f, game.Refs.TimeBar.FillAmount, 2);
+        game.StepSeconds(0.25 + 1.5);
+
+        Assert.Equal(0.5f, game.Refs.TimeBar.FillAmount, 1);
+    }
+
+    [Fact]
     public void A_passed_levels_countdown_never_ends_the_next_level()
     {
         using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 3));

@@ -73,6 +73,32 @@ public sealed class ReviveTests
     }
 
     [Fact]
+    public void Without_lives_only_the_first_miss_of_each_level_is_offered_a_video()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 3, paintSeconds: 60));
+        var ads = game.WithHouseAds();
+        game.PressPlay();
+        game.StepSeconds(1.1);
+        game.Shoot(Aim.Painted);
+        Assert.Equal(GameState.Revive, game.State);
+        game.StepSeconds(0.55);
+        game.Click(game.Refs.ReviveButton);
+        game.EndVideo(ads, watch: true);
+        Assert.Equal(GameState.Playing, game.State);
+        game.StepSeconds(1.1);
+        Assert.True(game.Refs.AdManager.IsRewardedVideoAdReady());
+
+        game.Shoot(Aim.Painted);
+        Assert.Equal(GameState.GameOver, game.State);
+
+        game.StepUntil(() => game.Refs.PlayButton.SceneObject.ActiveInHierarchy && game.Refs.PlayButton.IsInteractableInHierarchy, 5, "the play button");
+        game.PressPlay();
+        game.StepSeconds(1.1);
+        game.Shoot(Aim.Painted);
+        Assert.Equal(GameState.Revive, game.State);
+    }
+
+    [Fact]
     public void A_revived_ball_joins_the_back_of_the_queue_and_the_row_counts_it_again()
     {
         using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 3, paintSeconds: 60), player: p => p.Life = 5);

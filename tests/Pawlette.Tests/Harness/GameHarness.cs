@@ -124,7 +124,45 @@ public sealed class GameHarness : IDisposable
         Step();
     }
 
-    public void PressPlay() => Click(Refs.PlayButton);
+    /// <summary>Presses Play on home, first closing what home opened on the way back (the free spin, a notice).</summary>
+    public void PressPlay()
+    {
+        DismissHomePopups();
+        Click(Refs.PlayButton);
+    }
+
+    /// <summary>
+    /// Closes what the home screen opens over Play: the daily gift, the free spin after a passed level (without
+    /// spinning), then the new-cat notice and the cat shop it leads to.
+    /// </summary>
+    public void DismissHomePopups()
+    {
+        var shops = Refs.Shops;
+        if (Refs.DailyGift is { IsDestroyed: false, IsOpen: true } gift)
+        {
+            StepUntil(() => gift.CanSkip, 5, "the daily gift's tap");
+            gift.Close();
+            StepSeconds(0.5);
+        }
+
+        if (shops.Spin.Popup.IsOpen)
+        {
+            Click(shops.Spin.Close);
+            StepSeconds(0.3);
+        }
+
+        if (Refs.Popups.Confirm.IsOpen)
+        {
+            Click(Refs.Popups.Confirm.BtnOk!);
+            StepSeconds(0.3);
+        }
+
+        if (shops.CatShop.SceneObject.ActiveInHierarchy)
+        {
+            Click(shops.CatShopBack);
+            StepSeconds(0.3);
+        }
+    }
 
     public UIManager UI => Refs.UIManager;
 

@@ -15,7 +15,7 @@ namespace Pawlette.Tests.Scene;
 [Collection(SingletonCollection.NAME)]
 public sealed class FramingTests
 {
-    private const float ASPECT = Canvas.DefaultWidth / Canvas.DefaultHeight;
+    private const float WIDTH_OVER_HEIGHT = Canvas.DefaultWidth / Canvas.DefaultHeight;
 
     [Fact]
     public void The_camera_frames_the_queue_and_the_ring_of_every_grade_between_the_header_and_the_dots()
@@ -27,7 +27,7 @@ public sealed class FramingTests
         var ui = game.Refs.UIManager;
         var headerBottom = _bottomOf(ui.currentLevelTxt!.RectTransform, ui.ringCountTxt!.RectTransform, game.Refs.TimeBar.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!);
         var dotsTop = manager.paintedBallUI!.SceneObject.GetComponent<RectTransform>()!.CanvasRect.Y / Canvas.DefaultHeight;
-        float ScreenY(float y, float z) => camera.WorldToViewport(new Vector3(0f, y, z), ASPECT).Y;
+        float ScreenY(float y, float z) => camera.WorldToViewport(new Vector3(0f, y, z), WIDTH_OVER_HEIGHT).Y;
         var (ballBottom, ballTop) = _heightOf(manager.paintedBallTemplate!);
 
         var problems = new List<string>();

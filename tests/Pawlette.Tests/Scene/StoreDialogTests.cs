@@ -22,6 +22,8 @@ public sealed class StoreDialogTests
         Assert.True(dialog.Root.ActiveSelf);
         Assert.Equal(("50 lives", "$4.99", "life"), (dialog.Title.Text, dialog.Price.Text, dialog.Picture.Sprite));
 
+        // A dialog that has just come up takes no Enter for a moment.
+        game.StepSeconds(0.4);
         if (key == "enter")
         {
             game.Scene.Input.ConfirmPressed = true;

@@ -26,4 +26,20 @@ public sealed class RevivePanelTests
         Assert.Equal(GameState.GameOver, game.State);
         Assert.Equal(4, Pawlette.Profile.Player.Instance.Life);
     }
+
+    [Fact]
+    public void A_space_still_tapped_at_the_game_does_not_press_the_panel_that_just_came_up()
+    {
+        using var game = new GameHarness(player: p => p.Life = 4);
+        game.PressPlay();
+        game.Shoot(Aim.Painted);
+        game.StepUntil(() => game.UI.reviveUI!.ActiveSelf, 1, "the revive panel");
+        game.Keys(space: true);
+        game.Keys(confirm: true);
+        Assert.Equal((GameState.Revive, 4), (game.State, Pawlette.Profile.Player.Instance.Life));
+
+        game.StepSeconds(0.4);
+        game.Keys(space: true);
+        Assert.Equal((GameState.Playing, 3), (game.State, Pawlette.Profile.Player.Instance.Life));
+    }
 }

@@ -124,25 +124,38 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void The_keys_press_the_main_button_move_the_focus_and_esc_asks_before_quitting()
+    public void The_keys_press_the_main_button_move_the_focus_and_esc_opens_the_settings_whose_quit_asks_first()
     {
         using var game = new GameHarness();
         var quit = game.UI.PopupQuit!;
+        var settings = game.Refs.Shops.Settings;
         game.Keys(back: true);
+        game.StepSeconds(0.4);
+        Assert.True(settings.Panel.ActiveInHierarchy);
+        game.Click(settings.Quit);
         Assert.True(quit.IsOpen);
         game.Keys(back: true);
         game.StepSeconds(0.2);
         Assert.False(quit.IsOpen);
         Assert.False(game.Scene.QuitRequested);
+        game.Keys(back: true);
+        game.StepSeconds(0.4);
+        Assert.False(settings.Panel.ActiveInHierarchy);
 
         game.Keys(x: 1);
         Assert.Same(game.UI.BtnPlay, game.Refs.Focus.Focused);
         game.Keys(y: 1);
+        Assert.Equal("Paid spin", game.Refs.Focus.Focused!.SceneObject.Name);
+        game.Keys(x: -1);
         Assert.Equal("Cat shop", game.Refs.Focus.Focused!.SceneObject.Name);
         game.Keys(x: 1);
         Assert.Equal("Paid spin", game.Refs.Focus.Focused!.SceneObject.Name);
         game.Keys(x: 1);
-        Assert.Equal("Paid spin", game.Refs.Focus.Focused!.SceneObject.Name);
+        Assert.Equal("Item shop", game.Refs.Focus.Focused!.SceneObject.Name);
+        game.Keys(x: 1);
+        Assert.Equal("Settings", game.Refs.Focus.Focused!.SceneObject.Name);
+        game.Keys(x: 1);
+        Assert.Equal("Settings", game.Refs.Focus.Focused!.SceneObject.Name);
         game.Keys(y: -1);
         Assert.Same(game.UI.BtnPlay, game.Refs.Focus.Focused);
 

@@ -85,4 +85,14 @@ public sealed class SoundManagerTests
         Assert.Equal(before + 3, game.Audio.OneShotCount);
         Assert.Same(game.Refs.SoundManager.passLevel.clip, game.Audio.LastOneShot);
     }
+
+    [Fact]
+    public void A_ring_that_is_not_the_last_chimes_when_it_is_painted()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 1, paintSeconds: 60));
+        game.PressPlay();
+        game.Shoot(Aim.Unpainted);
+        Assert.Equal(2, game.Game.RingCount);
+        Assert.Same(game.Refs.SoundManager.finishedRing.clip, game.Audio.LastOneShot);
+    }
 }

@@ -117,6 +117,7 @@ internal sealed unsafe class UiRenderer
         }
 
         var pressed = PushPressed(obj);
+        var turned = PushTurned(obj);
         for (var i = 0; i < obj.ComponentCount; i++)
         {
             switch (obj.GetComponentAt(i))
@@ -139,6 +140,11 @@ internal sealed unsafe class UiRenderer
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
             DrawNode(obj.Transform.GetChild(i).SceneObject, alpha);
+        }
+
+        if (turned)
+        {
+            Rlgl.PopMatrix();
         }
 
         if (pressed)
@@ -172,6 +178,27 @@ internal sealed unsafe class UiRenderer
         Rlgl.PushMatrix();
         Rlgl.Translatef(cx, cy, 0f);
         Rlgl.Scalef(scale, scale, 1f);
+        Rlgl.Translatef(-cx, -cy, 0f);
+        return true;
+    }
+
+    // A UI element turned about z (a wheel) draws its subtree turned about its centre, counter-clockwise for a
+    // positive angle as in the 3D scene. Pointer hits still use the unturned rectangle.
+    private bool PushTurned(SceneObject obj)
+    {
+        var angle = obj.Transform.LocalEulerAngles.Z;
+        if (angle == 0f || obj.GetComponent<RectTransform>() is not { } rt)
+        {
+            return false;
+        }
+
+        var c = rt.CanvasRect.Center;
+        var cx = c.X * kx;
+        var cy = c.Y * ky;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cx, cy, 0f);
+        // Non-uniform letterbox scales would shear a turned disc; the canvas keeps its aspect, so kx == ky.
+        Rlgl.Rotatef(-angle, 0f, 0f, 1f);
         Rlgl.Translatef(-cx, -cy, 0f);
         return true;
     }

@@ -126,7 +126,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    // Raylib's own 3D mode takes its aspect from the whole window; the canvas is a letterboxed part of it.
+    // Raylib's own 3D mode takes its proportions from the whole window; the canvas is a letterboxed part of it.
     private static void Begin3D(RlCamera camera, Letterbox box, int bufferHeight)
     {
         Rlgl.DrawRenderBatchActive();

@@ -11,7 +11,7 @@ internal sealed class CatGallery
 {
     private const float VIEW_WIDTH = 11.4f;
     private const float VIEW_HEIGHT = 20f;
-    private const float CELL_ASPECT = 1.45f;
+    private const float CELL_HEIGHT_PER_WIDTH = 1.45f;
 
     private readonly int columns;
     private readonly int rows;
@@ -21,7 +21,7 @@ internal sealed class CatGallery
     {
         this.columns = columns;
         rows = (count + columns - 1) / columns;
-        cell = MathF.Min(VIEW_WIDTH / columns, VIEW_HEIGHT / (rows * CELL_ASPECT));
+        cell = MathF.Min(VIEW_WIDTH / columns, VIEW_HEIGHT / (rows * CELL_HEIGHT_PER_WIDTH));
         Scene = new CoreScene(11);
         var camera = Scene.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 3f, -62f);
@@ -33,7 +33,7 @@ internal sealed class CatGallery
         for (var i = 0; i < count; i++)
         {
             var cat = CatFigure.Create(Scene, $"Cat {i}");
-            cat.Transform.Position = CellCentre(i) - new Vector3(0f, cell * CELL_ASPECT * 0.42f, 0f);
+            cat.Transform.Position = CellCentre(i) - new Vector3(0f, cell * CELL_HEIGHT_PER_WIDTH * 0.42f, 0f);
             cat.Transform.LocalScale = new Vector3(cell * 0.42f);
             cat.Transform.LocalEulerAngles = new Vector3(0f, turnDegrees, 0f);
             Cats[i] = cat;
@@ -59,7 +59,7 @@ internal sealed class CatGallery
     public Vector3 CellCentre(int i)
     {
         var x = ((i % columns) - ((columns - 1) * 0.5f)) * cell;
-        var y = (((rows - 1) * 0.5f) - (i / columns)) * cell * CELL_ASPECT;
+        var y = (((rows - 1) * 0.5f) - (i / columns)) * cell * CELL_HEIGHT_PER_WIDTH;
         return new Vector3(x, y, 0f);
     }
 

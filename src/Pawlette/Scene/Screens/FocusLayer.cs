@@ -14,12 +14,19 @@ internal static class FocusLayer
     {
         var root = scene.CreateObject("Focus");
         root.AddComponent<Canvas>().SortOrder = SORT_ORDER;
-        var ring = UiKit.Box(scene, root, "Focus ring", System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100f, 100f), Color.White);
-        ring.Stroke = 8f;
+        // White on an ink edge: the white ring of the look, readable on the light home backdrop too.
+        var ring = UiKit.Box(scene, root, "Focus ring", System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100f, 100f), UiKit.Ink.WithAlpha(0.6f));
+        ring.Stroke = 14f;
         ring.RaycastTarget = false;
+        var inner = scene.CreateObject("White", ring.SceneObject).AddComponent<Image>();
+        inner.RectTransform.Stretch();
+        inner.Color = Color.White;
+        inner.Stroke = 8f;
+        inner.RaycastTarget = false;
         ring.SceneObject.SetActive(false);
         var navigator = root.AddComponent<FocusNavigator>();
         navigator.Ring = ring;
+        navigator.RingInner = inner;
         return navigator;
     }
 }

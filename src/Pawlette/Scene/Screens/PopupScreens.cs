@@ -56,7 +56,7 @@ internal static class PopupScreens
     public static Label Message(CoreScene scene, SceneObject card, float y, float height) =>
         UiKit.Text(scene, card, "Message", new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(740f, height), "", 48f, UiKit.Ink);
 
-    private static PopupConfirmPurchase Confirm(CoreScene scene, SceneObject root)
+    public static PopupConfirmPurchase Confirm(CoreScene scene, SceneObject root)
     {
         var popup = Popup<PopupConfirmPurchase>(scene, root, "Message popup", new Vector2(860f, 760f), out var card);
         popup.TxtTitle = Title(scene, card, 110f);

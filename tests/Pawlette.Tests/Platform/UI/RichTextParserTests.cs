@@ -52,13 +52,17 @@ public sealed class RichTextParserTests
     [InlineData("a <b>bold</b>", "T(a <b>bold</b>)")]
     [InlineData("<size=abc%>x", "T(<size=abc%>x)")]
     [InlineData("<size=120>x", "T(<size=120>x)")]
-    [InlineData("<color=red>x</color>", "T(<color=red>x</color>)")]
+    [InlineData("<color=red>x</color>", "T(<color=red>x)")]
     [InlineData("<color=#12345>x", "T(<color=#12345>x)")]
     [InlineData("<sprite index=-1>", "T(<sprite index=-1>)")]
     [InlineData("1 < 2 and 3 > 2", "T(1 < 2 and 3 > 2)")]
     [InlineData("open <size=50%", "T(open <size=50%)")]
-    [InlineData("stray </size> close", "T(stray </size> close)")]
     public void MalformedOrUnknownTagsStayAsText(string text, string expected) => Assert.Equal(expected, Describe(text));
+
+    [Theory]
+    [InlineData("stray </size> close", "T(stray ) T( close)")]
+    [InlineData("<color=#FCBA26>10<size=30%></color><size=30%>%</size><br><size=20%>to win</size></color>", "T(10)#fcba26 T(%)@0.3 | T(to win)@0.2")]
+    public void ClosingTagsWithNothingOpenAreDropped(string text, string expected) => Assert.Equal(expected, Describe(text));
 
     [Fact]
     public void PlainModeKeepsTagsButStillBreaksLines() =>
