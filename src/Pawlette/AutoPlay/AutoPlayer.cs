@@ -69,18 +69,12 @@ public sealed class AutoPlayer
     /// <summary>
     /// Presses a button that is on screen and can be pressed, after a short pause since the last press, as a person
     /// would take, and so one press is not read twice. True when the bot is busy with this button (pressed or waiting).
-    /// A button still covered (a screen fading out over it) waits, as it would for a person.
     /// </summary>
     public bool Press(CoreScene scene, Platform.UI.Button button)
     {
         if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractableInHierarchy)
         {
             return false;
-        }
-
-        if (!Platform.UI.UiEvents.AcceptsPress(scene, button))
-        {
-            return true;
         }
 
         if (scene.Clock.Time - lastPress >= PRESS_GAP)
