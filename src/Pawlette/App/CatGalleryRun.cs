@@ -120,6 +120,7 @@ internal static class CatGalleryRun
         var cam = camera.AddComponent<Platform.Graphics.Camera>();
         cam.Target = new System.Numerics.Vector3(0f, -1.2f, 0f);
         cam.FieldOfView = 40f;
+        CatGallery.Backdrop(scene, new System.Numerics.Vector3(0f, -8f, 20f), 90f);
         var cat = Scene.Screens.DisplayedCat.Build(scene);
         var dressed = CatGallery.Bare(6, 23);
         dressed.CurrHatsIndex = 0;

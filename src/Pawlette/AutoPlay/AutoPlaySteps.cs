@@ -13,8 +13,8 @@ public static class AutoPlaySteps
         new SpinStep(refs),
         new LevelPassedStep(refs),
         new ReviveStep(refs),
-        new ItemShopStep(refs),
         new CatShopStep(refs),
+        new ItemShopStep(refs),
         new HomeStep(refs),
     ];
 }

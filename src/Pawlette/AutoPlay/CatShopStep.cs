@@ -28,7 +28,7 @@ public sealed class CatShopStep(GameSceneRefs refs) : AutoPlayStep
         }
 
         if (manager.GameState is not (GameState.Prepare or GameState.Home) || newest < 0 ||
-            newest == Player.Instance.CurrTextureIndex || newest == m_visitedFor)
+            newest == Player.Instance.CurrTextureIndex || newest == m_visitedFor || HomeViews.AnyUp(refs))
         {
             return false;
         }

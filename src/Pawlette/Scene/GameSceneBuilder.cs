@@ -53,11 +53,12 @@ public static class GameSceneBuilder
         var lifeShop = LifeShopScreen.Build(scene, home.Layer, ui);
         var dailyGift = GiftScreens.Popup(scene, popups.Root, ui);
         ui.PopupQuit = QuitPopup.Build(scene, popups.Root);
-        var shops = ShopScreens.Build(scene, home, popups, ui);
         ui.SelectedKitty = DisplayedCat.Build(scene);
         ui.GoldFx = _goldBurst(scene);
         var focus = FocusLayer.Build(scene);
         HomeOffers.Build(scene, ui);
+        // After the home offers, so the shop views draw over them.
+        var shops = ShopScreens.Build(scene, home, popups, ui);
         StoreWiring.Wire(ui);
         storeDialog.SceneObject.AddComponent<PendingPurchases>();
 

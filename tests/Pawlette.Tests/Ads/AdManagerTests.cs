@@ -1,6 +1,7 @@
 using Pawlette.Ads;
 using Pawlette.Gameplay;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Tests.Harness;
 using Pawlette.Tests.Support;
@@ -106,6 +107,31 @@ public sealed class AdManagerTests
         Assert.Equal(10 + gold, Player.Instance.Gold);
         Assert.Equal(0, signals);
         Assert.Equal(GameState.Home, game.State);
+    }
+
+    [Fact]
+    public void Every_level_passed_panel_offers_its_video_where_a_click_reaches_it()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 2, paintSeconds: 60));
+        var ads = game.WithHouseAds();
+        var panel = game.Refs.Victory;
+        for (var level = 1; level <= 2; level++)
+        {
+            game.StepUntil(() => game.State is GameState.Prepare or GameState.Home && ads.IsReady("rewardedVideo"), 10, "home with a video ready");
+            game.StepUntil(() => UiEvents.AcceptsPress(game.Scene, game.Refs.PlayButton), 5, "the play button");
+            game.PressPlay();
+            game.PaintCurrentRing();
+            game.StepUntil(() => panel.Rewarded.SceneObject.ActiveInHierarchy && panel.Rewarded.IsInteractableInHierarchy, 3, "the video offer");
+            game.Step();
+
+            game.Click(panel.Rewarded);
+            game.EndVideo(ads, watch: true);
+            Assert.Equal(level, ads.ShownCount(AdKind.Rewarded));
+
+            // Home opens the free spin after a win; it is put away for the next level.
+            game.StepUntil(() => game.Refs.Shops.Spin.Popup.IsOpen, 2, "the free spin");
+            game.Refs.Shops.Spin.Popup.Hide();
+        }
     }
 
     [Theory]

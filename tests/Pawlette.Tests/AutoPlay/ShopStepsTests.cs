@@ -41,6 +41,22 @@ public sealed class ShopStepsTests
     }
 
     [Fact]
+    public void After_the_level_that_unlocks_a_cat_the_bot_takes_it_from_the_notice_then_shops_then_plays_on()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60), player: p =>
+        {
+            p.CurrLevel = 4;
+            p.Gold = 100;
+        });
+
+        // The notice opens the cat shop; the item shop must not open over it (its buy pill would be covered).
+        RunBotUntil(game, () => GameManager.CurrentLevel == 5 && game.State == GameState.Playing, 30);
+
+        Assert.Equal(1, Player.Instance.CurrTextureIndex);
+        Assert.True(Player.Instance.GetItemsUnlock().Count >= 2);
+    }
+
+    [Fact]
     public void On_the_free_spin_the_bot_spins_reads_the_result_and_closes_it()
     {
         using var game = new GameHarness(player: p => p.FreeSpinPC = 100);

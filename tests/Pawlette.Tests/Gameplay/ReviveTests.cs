@@ -82,6 +82,8 @@ public sealed class ReviveTests
         game.Shoot(Aim.Painted);
         Assert.Equal(GameState.Revive, game.State);
         game.StepSeconds(0.55);
+        var panel = game.Game.UIManager();
+        Assert.Equal((false, false, true), (panel.ReviveLife!.ActiveSelf, panel.ReviveGetLife!.ActiveSelf, panel.TxtRevive!.SceneObject.ActiveSelf));
         game.Click(game.Refs.ReviveButton);
         game.EndVideo(ads, watch: true);
         Assert.Equal(GameState.Playing, game.State);
@@ -96,6 +98,20 @@ public sealed class ReviveTests
         game.StepSeconds(1.1);
         game.Shoot(Aim.Painted);
         Assert.Equal(GameState.Revive, game.State);
+    }
+
+    [Fact]
+    public void At_every_fifth_loss_of_a_session_the_offer_is_to_buy_lives_instead_of_a_video()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 3, paintSeconds: 60), player: p => p.LosesInCurrentSession = 4);
+        game.WithHouseAds();
+        game.PressPlay();
+        game.StepSeconds(1.1);
+        game.Shoot(Aim.Painted);
+        game.StepSeconds(0.55);
+
+        var panel = game.Game.UIManager();
+        Assert.Equal((false, true, false), (panel.ReviveLife!.ActiveSelf, panel.ReviveGetLife!.ActiveSelf, panel.TxtRevive!.SceneObject.ActiveSelf));
     }
 
     [Fact]

@@ -57,15 +57,20 @@ public sealed class HomeNavigationTests
         var money = ui.MoneyHomeDisplayer!.SceneObject;
         game.StepSeconds(0.5);
 
+        var look = ui.ChangeLookButton!.SceneObject;
+        Assert.True(look.ActiveInHierarchy);
+
         open();
         game.StepSeconds(0.5);
         Assert.True(shown.ActiveInHierarchy);
         Assert.Equal((0f, 0f), (Alpha(services), Alpha(money)));
+        Assert.False(look.ActiveInHierarchy);
 
         back();
         game.StepSeconds(0.5);
         Assert.False(shown.ActiveInHierarchy);
         Assert.Equal((1f, 1f), (Alpha(services), Alpha(money)));
+        Assert.True(look.ActiveInHierarchy);
     }
 
     [Fact]

@@ -236,6 +236,49 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void The_spin_popups_store_pill_buys_a_spin_through_the_dialog_and_the_wheel_stops_on_the_prize_it_paid()
+    {
+        using var game = new GameHarness(cloud: true);
+        var ui = game.Game.UIManager();
+        var spin = game.Refs.Shops.Spin.Popup;
+        ui.OnClickPaidSpin();
+        game.StepSeconds(0.5);
+        var pill = ui.StoreButtons.Single(b => b.PurchaseIndex == StoreButton.SINGLE_SPIN).Button;
+
+        var (lives, gold) = (Player.Instance.Life, Player.Instance.Gold);
+        game.Click(pill);
+        game.StepUntil(() => game.Refs.StoreDialog.Root.ActiveSelf, 1, "the store dialog");
+        game.Click(game.Refs.StoreDialog.Buy);
+        Answer(game);
+
+        var prize = spin.PaidSpinGift;
+        Assert.NotEqual(PaidSpinGiftsType.NONE, prize);
+        var won = prize.ToMoneyType() == PlayerValueEnum.LIFE ? (prize.ToMoneyAmount(), 0) : (0, prize.ToMoneyAmount());
+        Assert.Equal((lives + won.Item1, gold + won.Item2), (Player.Instance.Life, Player.Instance.Gold));
+        game.StepSeconds(3.2);
+        Assert.Equal(360f * (int)prize / 8f, ((spin.SpinWheel!.Transform.LocalEulerAngles.Z % 360f) + 360f) % 360f, 2);
+        Assert.Empty(ServiceHub.Current.Store!.PendingPurchases());
+        Assert.Equal(1, ui.PurchasesCredited);
+    }
+
+    [Fact]
+    public void A_spin_bought_before_the_record_loads_credits_its_prize_when_the_game_screen_starts_and_turns_no_wheel()
+    {
+        using var app = new StartupHarness();
+        var ui = app.Refs.UIManager;
+        ui.OnPurchaseSingleSpinSucceed();
+        Assert.Equal([-10], ui.WaitingPurchases);
+
+        app.RunUntilPlaying();
+        app.RunFor(0.2);
+
+        Assert.Null(ui.WaitingPurchases);
+        Assert.Single(app.Log.Lines, l => l.Message.Contains("has consumed a single spin and won:", StringComparison.Ordinal));
+        Assert.False(app.Refs.Shops.Spin.Popup.IsOpen);
+        Assert.Equal(0f, app.Refs.Shops.Spin.Popup.SpinWheel!.Transform.LocalEulerAngles.Z);
+    }
+
+    [Fact]
     public void A_purchase_the_ledger_has_consumed_already_is_not_credited_again()
     {
         using var game = new GameHarness(cloud: true);

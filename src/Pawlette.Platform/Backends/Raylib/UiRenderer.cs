@@ -197,7 +197,7 @@ internal sealed unsafe class UiRenderer
         var cy = c.Y * ky;
         Rlgl.PushMatrix();
         Rlgl.Translatef(cx, cy, 0f);
-        // Non-uniform letterbox scales would shear a turned disc; the canvas keeps its aspect, so kx == ky.
+        // Non-uniform letterbox scales would shear a turned disc; the canvas keeps its proportions, so kx == ky.
         Rlgl.Rotatef(-angle, 0f, 0f, 1f);
         Rlgl.Translatef(-cx, -cy, 0f);
         return true;

@@ -28,13 +28,7 @@ internal sealed class CatGallery
         var cam = camera.AddComponent<Camera>();
         cam.Target = new Vector3(0f, 0f, 0f);
         cam.FieldOfView = 19f;
-        var back = Scene.CreateObject("Backdrop");
-        back.Transform.Position = new Vector3(0f, 0f, 12f);
-        var backdrop = back.AddComponent<MeshRenderer>();
-        backdrop.Mesh = MeshBuilder.Quad(60f, 60f);
-        backdrop.SharedMaterial = new Material(ShaderKind.Gradient);
-        backdrop.SharedMaterial.SetColor("_TopColor", new Color(0.78f, 0.86f, 1f));
-        backdrop.SharedMaterial.SetColor("_BottomColor", new Color(1f, 0.96f, 0.9f));
+        Backdrop(Scene, new Vector3(0f, 0f, 12f), 60f);
         Cats = new CatController[count];
         for (var i = 0; i < count; i++)
         {
@@ -47,6 +41,18 @@ internal sealed class CatGallery
     }
 
     public CoreScene Scene { get; }
+
+    /// <summary>A soft sky-to-cream wall facing a camera that looks along +Z.</summary>
+    public static void Backdrop(CoreScene scene, Vector3 at, float size)
+    {
+        var back = scene.CreateObject("Backdrop");
+        back.Transform.Position = at;
+        var backdrop = back.AddComponent<MeshRenderer>();
+        backdrop.Mesh = MeshBuilder.Quad(size, size);
+        backdrop.SharedMaterial = new Material(ShaderKind.Gradient);
+        backdrop.SharedMaterial.SetColor("_TopColor", new Color(0.78f, 0.86f, 1f));
+        backdrop.SharedMaterial.SetColor("_BottomColor", new Color(1f, 0.96f, 0.9f));
+    }
 
     public CatController[] Cats { get; }
 

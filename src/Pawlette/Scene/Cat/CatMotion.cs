@@ -97,8 +97,8 @@ public sealed class CatMotion : Component
         _set(Head, headRest, new Vector3(7f * MathF.Sin(beat), 0f, -6f * sway), Vector3.One);
         _set(Tail, tailRest, new Vector3(0f, 32f * MathF.Sin(beat), 0f), Vector3.One);
         // Paws up and waving, out of step with each other.
-        _set(LegLeft, legLeftRest, new Vector3(-30f, 0f, -(130f + (25f * MathF.Sin(beat)))), Vector3.One);
-        _set(LegRight, legRightRest, new Vector3(-30f, 0f, 130f + (25f * MathF.Sin(beat + MathF.PI))), Vector3.One);
+        _set(LegLeft, legLeftRest, new Vector3(-8f, 0f, -(125f + (25f * MathF.Sin(beat)))), Vector3.One);
+        _set(LegRight, legRightRest, new Vector3(-8f, 0f, 125f + (25f * MathF.Sin(beat + MathF.PI))), Vector3.One);
         _set(Eyes, Vector3.Zero, Vector3.Zero, Vector3.One);
     }
 

@@ -12,17 +12,26 @@ namespace Pawlette.Scene.Screens;
 /// </summary>
 internal static class DisplayedCat
 {
-    // In front of the stack (which it hides when both show) and centred in the view.
+    // In front of the stack (which it hides when both show) and centred in the view; above the level-passed card;
+    // below the revive card, where it lies while the player decides.
     private static readonly Vector3 HomePosition = new(0f, -0.1f, -9f);
-    private const float FIGURE_SCALE = 1.75f;
+    private static readonly Vector3 PassedPosition = new(0f, 1.3f, -8.55f);
+    private static readonly Vector3 FallenPosition = new(0.9f, -4.1f, -10.3f);
+    private const float HOME_SCALE = 1.75f;
+    private const float PASSED_SCALE = 1.5f;
+    private const float FALLEN_SCALE = 0.9f;
 
     public static CatController Build(CoreScene scene)
     {
         var root = scene.CreateObject("Displayed cat");
         root.Transform.Position = HomePosition;
-        root.Transform.LocalScale = new Vector3(FIGURE_SCALE, FIGURE_SCALE, FIGURE_SCALE);
+        root.Transform.LocalScale = new Vector3(HOME_SCALE, HOME_SCALE, HOME_SCALE);
         var cat = root.AddComponent<CatController>();
         CatFigure.Rig(cat);
+        var stage = root.AddComponent<DisplayedCatStage>();
+        (stage.HomePosition, stage.HomeScale) = (HomePosition, HOME_SCALE);
+        (stage.PassedPosition, stage.PassedScale) = (PassedPosition, PASSED_SCALE);
+        (stage.FallenPosition, stage.FallenScale) = (FallenPosition, FALLEN_SCALE);
         root.SetActive(false);
         return cat;
     }

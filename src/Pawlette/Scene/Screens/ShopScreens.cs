@@ -51,6 +51,11 @@ internal static class ShopScreens
         spinScope.OnBack = spin.Popup.LaterAction;
         ui.SpinContainer = spin.Popup;
 
+        if (ui.ChangeLookButton is { } look)
+        {
+            ui.ChangeLookAnimator ??= _slideAway(look.SceneObject, new Vector2(340f, 0f), ui.NoAdsBtn);
+        }
+
         var itemButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Item shop", "hat", new Color(0.56f, 0.4f, 0.95f), ui.OnGoToItemShop);
         var settingsButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Settings", "gear", new Color(0.55f, 0.57f, 0.66f), ui.SettingBtn);
         return new Parts(item, itemBack, cat, catBack, spin, settings, itemButton, settingsButton);
@@ -63,6 +68,44 @@ internal static class ShopScreens
         scope.Priority = priority;
         scope.MainButton = main;
         scope.OnBack = back;
+    }
+
+    /// <summary>
+    /// "Show" and "Hide" for the offers beside the cat while a view is up: the change-look offer (which keeps its own
+    /// fade, as it dims while no video is ready) slides out sideways and is switched off, then back; the no-ads pill
+    /// fades and lets presses through, as whether it shows at all is the no-ads rule's business.
+    /// </summary>
+    private static Animator _slideAway(SceneObject control, Vector2 offset, SceneObject? fading)
+    {
+        var rect = UiKit.Rect(control);
+        var rest = rect.AnchoredPosition;
+        var fade = fading is null ? null : fading.GetComponent<CanvasGroup>() ?? fading.AddComponent<CanvasGroup>();
+        var animator = control.AddComponent<Animator>();
+        animator.AddState(new AnimationState("Show", UiMotion.IN_TIME, false, (_, t) =>
+        {
+            control.SetActive(true);
+            rect.AnchoredPosition = rest + (offset * (1f - UiMotion.EaseOut(t)));
+            if (fade is not null)
+            {
+                fade.Alpha = t;
+                fade.BlocksRaycasts = true;
+            }
+        }));
+        animator.AddState(new AnimationState("Hide", UiMotion.OUT_TIME, false, (_, t) =>
+        {
+            rect.AnchoredPosition = rest + (offset * t);
+            if (fade is not null)
+            {
+                fade.Alpha = 1f - t;
+                fade.BlocksRaycasts = false;
+            }
+
+            if (t >= 1f)
+            {
+                control.SetActive(false);
+            }
+        }));
+        return animator;
     }
 
     private static Button _back(CoreScene scene, SceneObject view, Vector2 position, UIManager ui)

@@ -28,6 +28,7 @@ internal sealed class VictoryPanelLook : Component
     private float m_time;
     private int m_shownGold = -1;
     private bool m_isContinueMain;
+    private bool m_laidOutWithOffer;
 
     protected internal override void OnEnable()
     {
@@ -49,7 +50,8 @@ internal sealed class VictoryPanelLook : Component
         m_time += Time.DeltaTime;
         _showGold((int)MathF.Round(GameConstants.GOLD_WON_NORMAL * Math.Clamp(m_time / COUNT_TIME, 0f, 1f)));
         var offerGone = Panel?.GoldRewardedGO is not { ActiveSelf: true };
-        if (offerGone != m_isContinueMain)
+        // The offer is switched on after the panel: lay the card out again when it comes, not only when it goes.
+        if (offerGone != m_isContinueMain || offerGone == m_laidOutWithOffer)
         {
             _paintContinue(offerGone);
         }
@@ -71,6 +73,7 @@ internal sealed class VictoryPanelLook : Component
     {
         m_isContinueMain = isMain;
         var offerShown = Panel?.GoldRewardedGO is { ActiveSelf: true };
+        m_laidOutWithOffer = offerShown;
         if (Card is not null && ContinueRect is not null)
         {
             Card.SizeDelta = new System.Numerics.Vector2(Card.SizeDelta.X, offerShown ? TALL_CARD : SHORT_CARD);
