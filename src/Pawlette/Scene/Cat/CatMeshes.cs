@@ -20,6 +20,7 @@ public static class CatMeshes
     private static readonly Detail Rough = new(true);
     private static readonly Dictionary<CatOutfit, Mesh> Baked = [];
     private static readonly Dictionary<CatOutfit, Task<Mesh>> Preparing = [];
+    private static bool wornPrepared;
 
     public static Mesh Torso => Fine.Torso;
 
@@ -124,6 +125,35 @@ public static class CatMeshes
 
             Preparing[outfit] = Task.Run(() => _bake(outfit));
         }
+    }
+
+    /// <summary>
+    /// Builds every worn object, as the shown cat and as a ball wears it, once on a worker thread: the shop then
+    /// dresses the cat in a bought object without building it in that frame.
+    /// </summary>
+    internal static void PrepareWorn()
+    {
+        lock (Gate)
+        {
+            if (wornPrepared)
+            {
+                return;
+            }
+
+            wornPrepared = true;
+        }
+
+        _ = Task.Run(static () =>
+        {
+            for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
+            {
+                for (var i = 0; i < Count(k); i++)
+                {
+                    Fine.Accessory(k, i);
+                    Rough.Accessory(k, i);
+                }
+            }
+        });
     }
 
     private static void _drawAccessory(CatSketch s, CatAccessoryKind kind, int index)
