@@ -18,16 +18,41 @@ public sealed partial class GameManager
         var burst = GetPaintedBallExplode();
         burst.Transform.Position = pos;
         burst.SceneObject.SetActive(true);
-        StartRoutine(PlayParticle(burst));
+        burstLives ??= new RoutinePool<BurstLife>(static () => new BurstLife());
+        StartRoutine(burstLives.Take().Of(burst));
     }
 
-    public IEnumerator PlayParticle(ParticleBurst par)
+    /// <summary>Plays a burst and puts it back in its pool once its particles have lived.</summary>
+    private sealed class BurstLife : ReusableRoutine
     {
-        par.Play();
-        yield return Wait.Seconds(par.StartLifetime);
-        if (!par.IsDestroyed)
+        private ParticleBurst? burst;
+        private bool played;
+
+        public BurstLife Of(ParticleBurst shown)
         {
-            par.SceneObject.SetActive(false);
+            burst = shown;
+            played = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var par = burst!;
+            if (!played)
+            {
+                played = true;
+                par.Play();
+                Current = Wait.Seconds(par.StartLifetime);
+                return true;
+            }
+
+            if (!par.IsDestroyed)
+            {
+                par.SceneObject.SetActive(false);
+            }
+
+            burst = null;
+            return false;
         }
     }
 

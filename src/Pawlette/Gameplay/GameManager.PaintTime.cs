@@ -38,10 +38,39 @@ public sealed partial class GameManager
         GameOver();
     }
 
-    public IEnumerator WaitAndEnableTouch(float delay)
+    /// <summary>Takes touch back after a wait and one more frame, so the tap of that frame is not read yet.</summary>
+    private void _enableTouchAfter(float delay)
     {
-        yield return Wait.Seconds(delay);
-        yield return null;
-        disableTouch = false;
+        touchWaits ??= new RoutinePool<TouchWait>(() => new TouchWait(this));
+        StartRoutine(touchWaits.Take().After(delay));
+    }
+
+    private sealed class TouchWait(GameManager manager) : ReusableRoutine
+    {
+        private int step;
+        private float delay;
+
+        public TouchWait After(float seconds)
+        {
+            delay = seconds;
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(delay);
+                    return true;
+                case 1:
+                    Current = null;
+                    return true;
+                default:
+                    manager.disableTouch = false;
+                    return false;
+            }
+        }
     }
 }

@@ -74,6 +74,9 @@ public sealed partial class GameManager : Component
     private Color m_currentColor = Color.White;
     private float m_colorTimer;
     private RingController? m_currentRing;
+    private RoutinePool<TouchWait>? touchWaits;
+    private RoutinePool<QueueStep>? queueSteps;
+    private RoutinePool<BurstLife>? burstLives;
 
     /// <summary>Handlers take the new state. Starts with a do-nothing handler, so raising never needs a check.</summary>
     public static event Action<GameState> GameStateChanged = static _ => { };
@@ -322,7 +325,7 @@ public sealed partial class GameManager : Component
             : listPaintedBallControl[^1].Transform.Position - new Vector3(0f, 0f, paintedBallSpace);
         listPaintedBallControl.Add(_createBall(place));
         UIManager.Instance?.UpdatePaintedBallUI(listPaintedBallControl.Count, paintedBallDisableColor);
-        StartRoutine(MovingForwardAllPaintedBall());
+        _moveQueueForward();
         GameState = GameState.Playing;
     }
 

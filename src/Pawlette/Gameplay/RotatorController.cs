@@ -18,6 +18,7 @@ public sealed class RotatorController : Component
     public bool isRotated;
     private Vector3 m_initialPos;
     private RotatorMove m_move;
+    private RoutinePool<Shake>? shakes;
 
     /// <summary>The turn being made: what a player reads off the screen to time a shot.</summary>
     internal RotatorMove CurrentMove => m_move;
@@ -39,7 +40,11 @@ public sealed class RotatorController : Component
         }
     }
 
-    public void ShakeRotator() => StartRoutine(Shaking());
+    public void ShakeRotator()
+    {
+        shakes ??= new RoutinePool<Shake>(() => new Shake(this));
+        StartRoutine(shakes.Take().FromHere());
+    }
 
     public IEnumerator Rotating()
     {
@@ -91,24 +96,40 @@ public sealed class RotatorController : Component
         stopRotate = false;
     }
 
-    public IEnumerator Shaking()
+    /// <summary>A recoil away from the shooter and back, when a ball lands.</summary>
+    private sealed class Shake(RotatorController rotator) : ReusableRoutine
     {
-        var start = Transform.Position;
-        var end = start + (Vector3.UnitZ * SHAKE_DISTANCE);
-        var elapsed = 0f;
-        while (elapsed < SHAKE_TIME)
+        private Vector3 start;
+        private Vector3 end;
+        private float elapsed;
+        private bool back;
+
+        public Shake FromHere()
         {
-            elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / SHAKE_TIME, 0f, 1f));
-            yield return null;
+            start = rotator.Transform.Position;
+            end = start + (Vector3.UnitZ * SHAKE_DISTANCE);
+            elapsed = 0f;
+            back = false;
+            return this;
         }
 
-        elapsed = 0f;
-        while (elapsed < SHAKE_TIME)
+        public override bool MoveNext()
         {
-            elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(end, start, Math.Clamp(elapsed / SHAKE_TIME, 0f, 1f));
-            yield return null;
+            if (elapsed >= SHAKE_TIME)
+            {
+                if (back)
+                {
+                    return false;
+                }
+
+                back = true;
+                elapsed = 0f;
+            }
+
+            elapsed += rotator.Time.DeltaTime;
+            var t = Math.Clamp(elapsed / SHAKE_TIME, 0f, 1f);
+            rotator.Transform.Position = back ? Vector3.Lerp(end, start, t) : Vector3.Lerp(start, end, t);
+            return true;
         }
     }
 
