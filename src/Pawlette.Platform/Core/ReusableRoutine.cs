@@ -16,6 +16,15 @@ public abstract class ReusableRoutine : IEnumerator
     /// <summary>True while the last start of this body is still running.</summary>
     public bool IsRunning => Handle is { IsRunning: true };
 
+    /// <summary>Makes the handle for starts by <paramref name="owner"/> now, so even the first start allocates nothing.</summary>
+    public void PrepareFor(Component owner)
+    {
+        if (Handle?.Owner != owner)
+        {
+            Handle = new Routine(owner, this) { IsRunning = false };
+        }
+    }
+
     public abstract bool MoveNext();
 
     public void Reset() => throw new NotSupportedException("A reusable routine is set up by its owner before each start");

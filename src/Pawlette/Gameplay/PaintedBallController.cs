@@ -27,7 +27,9 @@ public sealed class PaintedBallController : Component
         CatController?.Init(Player.Instance);
         // Made with the ball, so its shot and its steps forward start without allocating.
         flight = new Glide(this, lands: true);
+        flight.PrepareFor(this);
         advance = new Glide(this, lands: false);
+        advance.PrepareFor(this);
     }
 
     public void Shoot(float speed)
