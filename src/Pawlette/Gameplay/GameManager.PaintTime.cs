@@ -18,22 +18,12 @@ public sealed partial class GameManager
         var time = Scene.Random.Range((float)CurrentLevelData.MinTimeToPaintOneRing, CurrentLevelData.MaxTimeToPaintOneRing);
         UIManager.Instance?.StartRunTimebar(time);
         StopRoutine(countDownTimeToPaint);
-        countDownTimeToPaint = StartRoutine(CountingDownTimeToPaint(time));
+        paintTimer ??= new PlayTimer(this, null, _paintTimeRanOut);
+        countDownTimeToPaint = StartRoutine(paintTimer.For(time));
     }
 
-    public IEnumerator CountingDownTimeToPaint(float time)
+    private void _paintTimeRanOut()
     {
-        var elapsed = 0f;
-        while (elapsed < time)
-        {
-            elapsed += Time.DeltaTime;
-            yield return null;
-            while (gameState != GameState.Playing)
-            {
-                yield return null;
-            }
-        }
-
         Log.Info("[GameManager.CountingDownTimeToPaint] The paint time ran out");
         GameOver();
     }

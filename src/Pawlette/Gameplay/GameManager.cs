@@ -77,6 +77,7 @@ public sealed partial class GameManager : Component
     private RoutinePool<TouchWait>? touchWaits;
     private RoutinePool<QueueStep>? queueSteps;
     private RoutinePool<BurstLife>? burstLives;
+    private PlayTimer? paintTimer;
 
     /// <summary>Handlers take the new state. Starts with a do-nothing handler, so raising never needs a check.</summary>
     public static event Action<GameState> GameStateChanged = static _ => { };
