@@ -73,22 +73,85 @@ public sealed partial class GameManager
         ring.RingFading(Vector3.One * fadingRingScale, ringFadingTime);
     }
 
-    /// <summary>The first free object of the pool; the pool grows by one only when every object is busy.</summary>
+    /// <summary>
+    /// The first free object of the pool; the pool grows by one only when every object is busy. The pools outlive
+    /// the levels, so a level starts without making its effects again.
+    /// </summary>
     private T _takeFromPool<T>(List<T> pool, SceneObject template) where T : Component
     {
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            // A circle still fading on a ring is destroyed with the ring it sits on.
+            if (pool[i].IsDestroyed)
+            {
+                pool.RemoveAt(i);
+            }
+        }
+
         foreach (var item in pool)
         {
-            if (!item.SceneObject.ActiveInHierarchy)
+            if (!item.SceneObject.ActiveSelf)
             {
                 return item;
             }
         }
 
+        return _addToPool(pool, template);
+    }
+
+    private T _addToPool<T>(List<T> pool, SceneObject template) where T : Component
+    {
         var created = Scene.Instantiate(template, Vector3.Zero);
-        m_objectToDestroy.Add(created);
         var component = created.GetComponent<T>()!;
         pool.Add(component);
         created.SetActive(false);
         return component;
+    }
+
+    /// <summary>Makes the effects a level uses at once before play, so the first shots make none.</summary>
+    private void _warmEffects()
+    {
+        for (var i = listPaintedBallExplode.Count; i < 2 && paintedBallExplodeTemplate is not null; i++)
+        {
+            _addToPool(listPaintedBallExplode, paintedBallExplodeTemplate);
+        }
+
+        for (var i = listFadingCircleControl.Count; i < 2 && fadingCircleTemplate is not null; i++)
+        {
+            _addToPool(listFadingCircleControl, fadingCircleTemplate);
+        }
+
+        for (var i = listFadingRingControl.Count; i < 1 && fadingRingTemplate is not null; i++)
+        {
+            _addToPool(listFadingRingControl, fadingRingTemplate);
+        }
+    }
+
+    /// <summary>Ends every effect of the last level and lifts it off the stack before the stack is cleared.</summary>
+    private void _releaseEffects()
+    {
+        foreach (var fading in listFadingCircleControl)
+        {
+            if (!fading.IsDestroyed)
+            {
+                fading.Release();
+            }
+        }
+
+        foreach (var fading in listFadingRingControl)
+        {
+            if (!fading.IsDestroyed)
+            {
+                fading.Release();
+            }
+        }
+
+        foreach (var burst in listPaintedBallExplode)
+        {
+            if (!burst.IsDestroyed)
+            {
+                burst.SceneObject.SetActive(false);
+            }
+        }
     }
 }

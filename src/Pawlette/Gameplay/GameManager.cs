@@ -181,6 +181,7 @@ public sealed partial class GameManager : Component
             m_currentColor = plane.GetColor("_TopColor");
         }
 
+        _warmEffects();
         UIManager.Instance?.Init();
         var sound = SoundManager.Instance;
         if (sound?.background is not null)
@@ -215,6 +216,7 @@ public sealed partial class GameManager : Component
         paintedBallMaterial.Color = CurrentRingMaterial.Color;
         GameState = GameState.Playing;
 
+        _releaseEffects();
         foreach (var obj in m_objectToDestroy)
         {
             if (!obj.IsDestroyed)
@@ -232,10 +234,8 @@ public sealed partial class GameManager : Component
         ui?.StopCountTimebar();
 
         listPaintedBallControl.Clear();
-        listPaintedBallExplode.Clear();
-        listFadingCircleControl.Clear();
-        listFadingRingControl.Clear();
         m_objectToDestroy.Clear();
+        _warmEffects();
         m_currentRing = null;
 
         CreateNextRing();
