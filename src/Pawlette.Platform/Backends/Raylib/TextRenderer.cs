@@ -14,7 +14,8 @@ namespace Pawlette.Platform.Backends.Raylib;
 internal sealed unsafe class TextRenderer : IDisposable
 {
     private const float SpriteGap = 0.12f;
-    private static readonly Vector2[] OutlineDirections = MakeDirections(12);
+    // Eight copies close an outline of the widths used here (a few pixels) without gaps; each copy costs fill.
+    private static readonly Vector2[] OutlineDirections = MakeDirections(8);
 
     private readonly RichTextParser parser = new();
     private readonly List<RichTextRun> runs = new(16);

@@ -260,7 +260,9 @@ internal sealed unsafe class UiRenderer
 
         if (image.Shadow > 0f)
         {
-            DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A);
+            // An opaque shape hides the middle of its shadow: that part is not drawn.
+            var covers = image.FillMethod == FillMethod.None && alpha * image.Color.A >= 0.999f;
+            DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A, covers);
         }
 
         switch (image.FillMethod)
@@ -292,7 +294,7 @@ internal sealed unsafe class UiRenderer
     }
 
     // A soft box a little larger than the shape and dropped below it; one batched nine-slice of the soft disc icon.
-    private void DrawShadow(Rectangle r, float radius, float size, float alpha)
+    private void DrawShadow(Rectangle r, float radius, float size, float alpha, bool coveredMiddle)
     {
         var a = (int)(255f * alpha * 0.3f);
         if (a <= 0)
@@ -303,10 +305,11 @@ internal sealed unsafe class UiRenderer
         var spread = size * 0.6f;
         var box = new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
         var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
-        DrawSoftBox(box, corner, new RlColor(30, 20, 60, a));
+        DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), coveredMiddle);
     }
 
-    private void DrawSoftBox(Rectangle box, float corner, RlColor color)
+    // The middle cell lies inside the shape whatever its size (it is inset past the shape's rounded corners).
+    private void DrawSoftBox(Rectangle box, float corner, RlColor color, bool skipMiddle)
     {
         var src = icons.Source(Graphics.IconSet.SOFT_CIRCLE);
         var half = src.Width * 0.5f;
@@ -319,7 +322,7 @@ internal sealed unsafe class UiRenderer
             for (var col = 0; col < 3; col++)
             {
                 var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-                if (dest.Width <= 0f || dest.Height <= 0f)
+                if (dest.Width <= 0f || dest.Height <= 0f || (skipMiddle && row == 1 && col == 1))
                 {
                     continue;
                 }
