@@ -311,9 +311,16 @@ public sealed partial class UIManager
         {
             var store = ServiceHub.Current.Store;
             var database = DatabaseInterface.Instance;
-            if (store is null || !_isPending(store, token) || database.IsPurchaseBeingStored(token))
+            if (store is null || !_isPending(store, token))
             {
                 Log.Error($"[UIManager._beginCredit] Purchase {token} was not credited: the store has it delivered already");
+                m_creditToken = null;
+                return false;
+            }
+
+            if (database.IsPurchaseBeingStored(token))
+            {
+                Log.Warning($"[UIManager._beginCredit] Purchase {token} was not credited again: its credit is being stored");
                 m_creditToken = null;
                 return false;
             }

@@ -109,4 +109,18 @@ public sealed class PurchaseCreditTests
 
         Assert.Equal(before + 50, Relaunch(folder, expectedCredits: 0));
     }
+
+    [Fact]
+    public void A_purchase_delivered_again_while_its_credit_is_being_stored_is_credited_once()
+    {
+        using var app = new StartupHarness();
+        app.RunUntilPlaying();
+        var before = Player.Instance.Life;
+        app.Services[ServiceOperations.DATABASE_WRITE] = ServiceBehaviour.Slow(TimeSpan.FromSeconds(2));
+        Buy(app);
+        app.Refs.UIManager.DeliverPurchase(app.Hub.Store!.PendingPurchases()[0]);
+
+        app.RunUntil(() => Pending(app) == 0, "the ledger to consume the purchase");
+        Assert.Equal((before + 50, 1), (Player.Instance.Life, Credits(app)));
+    }
 }
