@@ -117,7 +117,7 @@ public sealed class PurchaseTests
             second.RunUntilPlaying();
             second.RunUntil(() => Player.Instance.Life >= 50, "the credit of the purchase");
             lives = Player.Instance.Life;
-            Assert.Empty(second.Hub.Store!.PendingPurchases());
+            second.RunUntil(() => second.Hub.Store!.PendingPurchases().Count == 0, "the ledger to consume it once the credit is written");
             second.Database.Flush();
         }
 
