@@ -136,6 +136,7 @@ public sealed class MoneyAnimatedDisplayer : Component
         m_currentValue = m_finalValue;
         m_initiateValue = m_finalValue;
         m_isSetUp = true;
+        StringHelper.PrepareWholes();
         _show();
     }
 
@@ -168,6 +169,6 @@ public sealed class MoneyAnimatedDisplayer : Component
         }
 
         m_shownValue = shown;
-        TxtMoney.Text = StringHelper.Format(m_currentValue, 0);
+        TxtMoney.Text = StringHelper.PreparedWhole(shown) ?? StringHelper.Format(m_currentValue, 0);
     }
 }

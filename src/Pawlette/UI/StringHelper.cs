@@ -55,6 +55,30 @@ public static class StringHelper
     private static string? _suffixFormat(double x) =>
         x >= 12 ? TRILLION : x >= 9 ? BILLION : x >= 6 ? MILLION : x >= 3 ? THOUSAND : null;
 
+    // Counters run through every small amount on their way; each is encoded once, when the first counter is set up.
+    private static string[]? s_wholes;
+
+    /// <summary>Encodes the small whole amounts up front, so counting through them builds no text.</summary>
+    public static void PrepareWholes()
+    {
+        if (s_wholes is not null)
+        {
+            return;
+        }
+
+        var wholes = new string[1000];
+        for (var i = 0; i < wholes.Length; i++)
+        {
+            wholes[i] = Format(i, 0);
+        }
+
+        s_wholes = wholes;
+    }
+
+    /// <summary>A small whole amount as <see cref="Format(int, int)"/> shows it with no decimals; null when none is kept.</summary>
+    public static string? PreparedWhole(int value) =>
+        s_wholes is { } wholes && (uint)value < (uint)wholes.Length ? wholes[value] : null;
+
     private static string _small(IFormattable value, int numDecimal)
     {
         NFI.NumberDecimalDigits = numDecimal;
