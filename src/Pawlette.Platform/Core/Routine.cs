@@ -15,6 +15,20 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
 
+    /// <summary>Whether the runner's list holds this routine, so a re-armed handle is never listed twice.</summary>
+    internal bool Listed;
+
+    /// <summary>Makes a finished or running handle a fresh start of the same body.</summary>
+    internal void Rearm()
+    {
+        ResumeAt = 0;
+        YieldFrame = 0;
+        WaitsEndOfFrame = false;
+        WaitsFor = null;
+        Waiter = null;
+        IsRunning = true;
+    }
+
     internal double ResumeAt;
 
     internal long YieldFrame;

@@ -14,7 +14,7 @@ public sealed class RoutineRunner
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = body is ReusableRoutine reusable ? _rearm(owner, reusable) : new Routine(owner, body);
         if (!owner.IsActiveAndEnabled)
         {
             Log.Warning($"[RoutineRunner.Start] {owner.GetType().Name} on '{owner.SceneObject.Name}' is inactive; the routine does not run");
@@ -23,12 +23,24 @@ public sealed class RoutineRunner
         }
 
         Step(routine);
-        if (routine.IsRunning)
+        if (routine.IsRunning && !routine.Listed)
         {
+            routine.Listed = true;
             running.Add(routine);
         }
 
         return routine;
+    }
+
+    private static Routine _rearm(Component owner, ReusableRoutine body)
+    {
+        if (body.Handle is { } handle && handle.Owner == owner)
+        {
+            handle.Rearm();
+            return handle;
+        }
+
+        return body.Handle = new Routine(owner, body);
     }
 
     internal void StopAll(Component owner)
@@ -174,6 +186,10 @@ public sealed class RoutineRunner
             if (r.IsRunning)
             {
                 running[write++] = r;
+            }
+            else
+            {
+                r.Listed = false;
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
@@ -10,6 +9,7 @@ public sealed class FadingObjectController : Component
 {
     public MeshRenderer? render;
     public Color originalColor = Color.White;
+    private Fade? fade;
 
     public void CircleFading(Vector3 newScale, float fadingTime)
     {
@@ -20,41 +20,77 @@ public sealed class FadingObjectController : Component
             originalColor = render!.Material.Color;
         }
 
-        StartRoutine(FadingThisCircle(newScale, fadingTime));
+        StartRoutine(_fading().To(newScale, fadingTime));
     }
 
     public void RingFading(Vector3 newScale, float fadingTime)
     {
         render ??= GetComponent<MeshRenderer>();
         render!.Material.Color = GameManager.Instance!.CurrentRingMaterial!.Color;
-        StartRoutine(FadingThisRing(newScale, fadingTime));
+        StartRoutine(_fading().To(newScale, fadingTime));
     }
-
-    public IEnumerator FadingThisCircle(Vector3 newScale, float fadingTime) => _fade(newScale, fadingTime);
-
-    public IEnumerator FadingThisRing(Vector3 newScale, float fadingTime) => _fade(newScale, fadingTime);
 
     protected internal override void OnCloned() => render = null;
 
-    private IEnumerator _fade(Vector3 newScale, float fadingTime)
+    /// <summary>Ends the effect wherever it is: back to its own size and colour, off any ring, hidden for reuse.</summary>
+    public void Release()
     {
-        var material = render!.Material;
-        var startScale = Transform.LocalScale;
-        var startColor = material.Color;
-        var endColor = startColor.WithAlpha(0f);
-        var elapsed = 0f;
-        while (elapsed < fadingTime)
+        StopAllRoutines();
+        Transform.LocalScale = Vector3.One;
+        if (render is not null)
         {
-            elapsed += Time.DeltaTime;
-            var f = Math.Clamp(elapsed / fadingTime, 0f, 1f);
-            Transform.LocalScale = Vector3.Lerp(startScale, newScale, f);
-            material.Color = Color.Lerp(startColor, endColor, f);
-            yield return null;
+            render.Material.Color = originalColor;
         }
 
-        Transform.LocalScale = Vector3.One;
-        material.Color = originalColor;
         Transform.SetParent(null);
         SceneObject.SetActive(false);
+    }
+
+    // Made per effect rather than copied from the template, since a body moves only its own effect.
+    private Fade _fading()
+    {
+        if (fade?.Effect != this)
+        {
+            fade = new Fade(this);
+        }
+
+        return fade;
+    }
+
+    private sealed class Fade(FadingObjectController effect) : ReusableRoutine
+    {
+        public readonly FadingObjectController Effect = effect;
+        private Material? material;
+        private Vector3 startScale;
+        private Vector3 endScale;
+        private Color startColor;
+        private float elapsed;
+        private float duration;
+
+        public Fade To(Vector3 scale, float time)
+        {
+            material = Effect.render!.Material;
+            startScale = Effect.Transform.LocalScale;
+            endScale = scale;
+            startColor = material.Color;
+            elapsed = 0f;
+            duration = time;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (elapsed < duration)
+            {
+                elapsed += Effect.Time.DeltaTime;
+                var f = Math.Clamp(elapsed / duration, 0f, 1f);
+                Effect.Transform.LocalScale = Vector3.Lerp(startScale, endScale, f);
+                material!.Color = Color.Lerp(startColor, startColor.WithAlpha(0f), f);
+                return true;
+            }
+
+            Effect.Release();
+            return false;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pawlette.Ads;
+using Pawlette.Platform.Core;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Shops;
@@ -47,22 +48,52 @@ public sealed partial class GameManager
         paintedBallUI.SceneObject.GetComponent<HorizontalLayout>()?.Rebuild();
     }
 
-    public IEnumerator MovingForwardAllPaintedBall()
+    /// <summary>From the next frame, the queue steps forward by one place and touch comes back once it has.</summary>
+    private void _moveQueueForward()
     {
-        yield return null;
+        queueSteps ??= new RoutinePool<QueueStep>(() => new QueueStep(this));
+        StartRoutine(queueSteps.Take().Again());
+    }
+
+    private void _stepQueueForward()
+    {
         foreach (var ball in listPaintedBallControl)
         {
             ball.MoveForward(paintedBallSpace, touchDelayTime);
         }
 
-        StartRoutine(WaitAndEnableTouch(touchDelayTime));
+        _enableTouchAfter(touchDelayTime);
+    }
+
+    private sealed class QueueStep(GameManager manager) : ReusableRoutine
+    {
+        private bool waited;
+
+        public QueueStep Again()
+        {
+            waited = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Current = null;
+                return true;
+            }
+
+            manager._stepQueueForward();
+            return false;
+        }
     }
 
     public void HandleHitNormalRingPiece()
     {
         if (listPaintedBallControl.Count > 0)
         {
-            StartRoutine(MovingForwardAllPaintedBall());
+            _moveQueueForward();
             return;
         }
 

@@ -18,16 +18,41 @@ public sealed partial class GameManager
         var burst = GetPaintedBallExplode();
         burst.Transform.Position = pos;
         burst.SceneObject.SetActive(true);
-        StartRoutine(PlayParticle(burst));
+        burstLives ??= new RoutinePool<BurstLife>(static () => new BurstLife());
+        StartRoutine(burstLives.Take().Of(burst));
     }
 
-    public IEnumerator PlayParticle(ParticleBurst par)
+    /// <summary>Plays a burst and puts it back in its pool once its particles have lived.</summary>
+    private sealed class BurstLife : ReusableRoutine
     {
-        par.Play();
-        yield return Wait.Seconds(par.StartLifetime);
-        if (!par.IsDestroyed)
+        private ParticleBurst? burst;
+        private bool played;
+
+        public BurstLife Of(ParticleBurst shown)
         {
-            par.SceneObject.SetActive(false);
+            burst = shown;
+            played = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var par = burst!;
+            if (!played)
+            {
+                played = true;
+                par.Play();
+                Current = Wait.Seconds(par.StartLifetime);
+                return true;
+            }
+
+            if (!par.IsDestroyed)
+            {
+                par.SceneObject.SetActive(false);
+            }
+
+            burst = null;
+            return false;
         }
     }
 
@@ -48,22 +73,85 @@ public sealed partial class GameManager
         ring.RingFading(Vector3.One * fadingRingScale, ringFadingTime);
     }
 
-    /// <summary>The first free object of the pool; the pool grows by one only when every object is busy.</summary>
+    /// <summary>
+    /// The first free object of the pool; the pool grows by one only when every object is busy. The pools outlive
+    /// the levels, so a level starts without making its effects again.
+    /// </summary>
     private T _takeFromPool<T>(List<T> pool, SceneObject template) where T : Component
     {
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            // A circle still fading on a ring is destroyed with the ring it sits on.
+            if (pool[i].IsDestroyed)
+            {
+                pool.RemoveAt(i);
+            }
+        }
+
         foreach (var item in pool)
         {
-            if (!item.SceneObject.ActiveInHierarchy)
+            if (!item.SceneObject.ActiveSelf)
             {
                 return item;
             }
         }
 
+        return _addToPool(pool, template);
+    }
+
+    private T _addToPool<T>(List<T> pool, SceneObject template) where T : Component
+    {
         var created = Scene.Instantiate(template, Vector3.Zero);
-        m_objectToDestroy.Add(created);
         var component = created.GetComponent<T>()!;
         pool.Add(component);
         created.SetActive(false);
         return component;
+    }
+
+    /// <summary>Makes the effects a level uses at once before play, so the first shots make none.</summary>
+    private void _warmEffects()
+    {
+        for (var i = listPaintedBallExplode.Count; i < 2 && paintedBallExplodeTemplate is not null; i++)
+        {
+            _addToPool(listPaintedBallExplode, paintedBallExplodeTemplate);
+        }
+
+        for (var i = listFadingCircleControl.Count; i < 2 && fadingCircleTemplate is not null; i++)
+        {
+            _addToPool(listFadingCircleControl, fadingCircleTemplate);
+        }
+
+        for (var i = listFadingRingControl.Count; i < 1 && fadingRingTemplate is not null; i++)
+        {
+            _addToPool(listFadingRingControl, fadingRingTemplate);
+        }
+    }
+
+    /// <summary>Ends every effect of the last level and lifts it off the stack before the stack is cleared.</summary>
+    private void _releaseEffects()
+    {
+        foreach (var fading in listFadingCircleControl)
+        {
+            if (!fading.IsDestroyed)
+            {
+                fading.Release();
+            }
+        }
+
+        foreach (var fading in listFadingRingControl)
+        {
+            if (!fading.IsDestroyed)
+            {
+                fading.Release();
+            }
+        }
+
+        foreach (var burst in listPaintedBallExplode)
+        {
+            if (!burst.IsDestroyed)
+            {
+                burst.SceneObject.SetActive(false);
+            }
+        }
     }
 }

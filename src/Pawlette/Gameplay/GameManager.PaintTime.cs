@@ -18,30 +18,49 @@ public sealed partial class GameManager
         var time = Scene.Random.Range((float)CurrentLevelData.MinTimeToPaintOneRing, CurrentLevelData.MaxTimeToPaintOneRing);
         UIManager.Instance?.StartRunTimebar(time);
         StopRoutine(countDownTimeToPaint);
-        countDownTimeToPaint = StartRoutine(CountingDownTimeToPaint(time));
+        paintTimer ??= new PlayTimer(this, null, _paintTimeRanOut);
+        countDownTimeToPaint = StartRoutine(paintTimer.For(time));
     }
 
-    public IEnumerator CountingDownTimeToPaint(float time)
+    private void _paintTimeRanOut()
     {
-        var elapsed = 0f;
-        while (elapsed < time)
-        {
-            elapsed += Time.DeltaTime;
-            yield return null;
-            while (gameState != GameState.Playing)
-            {
-                yield return null;
-            }
-        }
-
         Log.Info("[GameManager.CountingDownTimeToPaint] The paint time ran out");
         GameOver();
     }
 
-    public IEnumerator WaitAndEnableTouch(float delay)
+    /// <summary>Takes touch back after a wait and one more frame, so the tap of that frame is not read yet.</summary>
+    private void _enableTouchAfter(float delay)
     {
-        yield return Wait.Seconds(delay);
-        yield return null;
-        disableTouch = false;
+        touchWaits ??= new RoutinePool<TouchWait>(() => new TouchWait(this));
+        StartRoutine(touchWaits.Take().After(delay));
+    }
+
+    private sealed class TouchWait(GameManager manager) : ReusableRoutine
+    {
+        private int step;
+        private float delay;
+
+        public TouchWait After(float seconds)
+        {
+            delay = seconds;
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(delay);
+                    return true;
+                case 1:
+                    Current = null;
+                    return true;
+                default:
+                    manager.disableTouch = false;
+                    return false;
+            }
+        }
     }
 }

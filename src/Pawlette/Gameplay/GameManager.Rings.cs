@@ -32,7 +32,7 @@ public sealed partial class GameManager
         m_currentRing = ringObject.GetComponent<RingController>()!;
         m_currentRing.MoveToRotatorPosition(ringMoveDownTime, paintedPieces);
         disableTouch = true;
-        StartRoutine(WaitAndEnableTouch(ringMoveDownTime));
+        _enableTouchAfter(ringMoveDownTime);
     }
 
     private void _takeNewRingColor()

@@ -74,6 +74,10 @@ public sealed partial class GameManager : Component
     private Color m_currentColor = Color.White;
     private float m_colorTimer;
     private RingController? m_currentRing;
+    private RoutinePool<TouchWait>? touchWaits;
+    private RoutinePool<QueueStep>? queueSteps;
+    private RoutinePool<BurstLife>? burstLives;
+    private PlayTimer? paintTimer;
 
     /// <summary>Handlers take the new state. Starts with a do-nothing handler, so raising never needs a check.</summary>
     public static event Action<GameState> GameStateChanged = static _ => { };
@@ -177,6 +181,7 @@ public sealed partial class GameManager : Component
             m_currentColor = plane.GetColor("_TopColor");
         }
 
+        _warmEffects();
         UIManager.Instance?.Init();
         var sound = SoundManager.Instance;
         if (sound?.background is not null)
@@ -211,6 +216,7 @@ public sealed partial class GameManager : Component
         paintedBallMaterial.Color = CurrentRingMaterial.Color;
         GameState = GameState.Playing;
 
+        _releaseEffects();
         foreach (var obj in m_objectToDestroy)
         {
             if (!obj.IsDestroyed)
@@ -228,10 +234,8 @@ public sealed partial class GameManager : Component
         ui?.StopCountTimebar();
 
         listPaintedBallControl.Clear();
-        listPaintedBallExplode.Clear();
-        listFadingCircleControl.Clear();
-        listFadingRingControl.Clear();
         m_objectToDestroy.Clear();
+        _warmEffects();
         m_currentRing = null;
 
         CreateNextRing();
@@ -322,7 +326,7 @@ public sealed partial class GameManager : Component
             : listPaintedBallControl[^1].Transform.Position - new Vector3(0f, 0f, paintedBallSpace);
         listPaintedBallControl.Add(_createBall(place));
         UIManager.Instance?.UpdatePaintedBallUI(listPaintedBallControl.Count, paintedBallDisableColor);
-        StartRoutine(MovingForwardAllPaintedBall());
+        _moveQueueForward();
         GameState = GameState.Playing;
     }
 

@@ -16,11 +16,21 @@ public sealed class PaintedBallController : Component
 
     public RaycastHit hit;
     public CatController? CatController;
+    private Glide? flight;
+    private Glide? advance;
 
     /// <summary>True from the shot until the ball's object is gone.</summary>
     internal bool IsFlying { get; private set; }
 
-    public void Init() => CatController?.Init(Player.Instance);
+    public void Init()
+    {
+        CatController?.Init(Player.Instance);
+        // Made with the ball, so its shot and its steps forward start without allocating.
+        flight = new Glide(this, lands: true);
+        flight.PrepareFor(this);
+        advance = new Glide(this, lands: false);
+        advance.PrepareFor(this);
+    }
 
     public void Shoot(float speed)
     {
@@ -31,10 +41,24 @@ public sealed class PaintedBallController : Component
         }
 
         IsFlying = true;
-        StartRoutine(MovingToPos(hit.Point, speed));
+        // Bodies are made per ball: a clone copies its template's fields, and a body moves only its own ball.
+        if (flight?.Ball != this)
+        {
+            flight = new Glide(this, lands: true);
+        }
+
+        StartRoutine(flight.To(hit.Point, Vector3.Distance(Transform.Position, hit.Point) / speed));
     }
 
-    public void MoveForward(float forwardDistance, float time) => StartRoutine(MovingForward(forwardDistance, time));
+    public void MoveForward(float forwardDistance, float time)
+    {
+        if (advance?.Ball != this)
+        {
+            advance = new Glide(this, lands: false);
+        }
+
+        StartRoutine(advance.To(Transform.Position + new Vector3(0f, 0f, forwardDistance), time));
+    }
 
     protected internal override void Update()
     {
@@ -44,36 +68,27 @@ public sealed class PaintedBallController : Component
         }
     }
 
-    public IEnumerator MovingToPos(Vector3 hitPos, float speed)
+    /// <summary>Decides the shot where the flight ends.</summary>
+    private void _land()
     {
-        var start = Transform.Position;
-        var elapsed = 0f;
-        var duration = Vector3.Distance(start, hitPos) / speed;
-        while (elapsed < duration)
-        {
-            elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(start, hitPos, Math.Clamp(elapsed / duration, 0f, 1f));
-            yield return null;
-        }
-
         if (GameManager.Instance?.GameState == GameState.GameOver)
         {
             // The paint time ran out earlier in this frame: the attempt is over and this landing decides nothing.
             Scene.Destroy(SceneObject);
-            yield break;
+            return;
         }
 
         var sound = SoundManager.Instance;
         if (sound?.paintRingPiece is not null)
         {
-            sound.StartRoutine(sound.CRPlaySound(sound.paintRingPiece, true, 1f));
+            sound.PlaySound(sound.paintRingPiece, true, 1f);
         }
 
         var origin = Transform.Position - new Vector3(0f, 0f, Transform.LocalScale.Z * 0.5f);
         if (!Scene.Physics.Raycast(origin, Vector3.UnitZ, CONFIRM_RANGE, out hit))
         {
             Log.Warning("[PaintedBallController.MovingToPos] The ball landed on nothing; no outcome");
-            yield break;
+            return;
         }
 
         var manager = GameManager.Instance!;
@@ -103,16 +118,39 @@ public sealed class PaintedBallController : Component
         Scene.Destroy(SceneObject);
     }
 
-    public IEnumerator MovingForward(float forwardDistance, float time)
+    /// <summary>A straight move over a set time; the flight lands when it ends.</summary>
+    private sealed class Glide(PaintedBallController ball, bool lands) : ReusableRoutine
     {
-        var start = Transform.Position;
-        var end = start + new Vector3(0f, 0f, forwardDistance);
-        var elapsed = 0f;
-        while (elapsed < time)
+        public readonly PaintedBallController Ball = ball;
+        private Vector3 start;
+        private Vector3 end;
+        private float elapsed;
+        private float duration;
+
+        public Glide To(Vector3 target, float time)
         {
-            elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / time, 0f, 1f));
-            yield return null;
+            start = Ball.Transform.Position;
+            end = target;
+            elapsed = 0f;
+            duration = time;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (elapsed < duration)
+            {
+                elapsed += Ball.Time.DeltaTime;
+                Ball.Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / duration, 0f, 1f));
+                return true;
+            }
+
+            if (lands)
+            {
+                Ball._land();
+            }
+
+            return false;
         }
     }
 }

@@ -18,6 +18,8 @@ public sealed class RotatorController : Component
     public bool isRotated;
     private Vector3 m_initialPos;
     private RotatorMove m_move;
+    private RoutinePool<Shake>? shakes;
+    private RoutinePool<Bounce>? bounces;
 
     /// <summary>The turn being made: what a player reads off the screen to time a shot.</summary>
     internal RotatorMove CurrentMove => m_move;
@@ -30,7 +32,8 @@ public sealed class RotatorController : Component
     {
         if (Transform.ChildCount > 1)
         {
-            StartRoutine(Bouncing(bounceTime));
+            bounces ??= new RoutinePool<Bounce>(() => new Bounce(this));
+            StartRoutine(bounces.Take().Over(bounceTime));
         }
         else if (!isRotated)
         {
@@ -39,7 +42,11 @@ public sealed class RotatorController : Component
         }
     }
 
-    public void ShakeRotator() => StartRoutine(Shaking());
+    public void ShakeRotator()
+    {
+        shakes ??= new RoutinePool<Shake>(() => new Shake(this));
+        StartRoutine(shakes.Take().FromHere());
+    }
 
     public IEnumerator Rotating()
     {
@@ -81,49 +88,91 @@ public sealed class RotatorController : Component
         }
     }
 
-    public IEnumerator Bouncing(float bounceTime)
+    /// <summary>Lowers the stack by a ring and a little more, then rises by that little: one ring lower in all.</summary>
+    private sealed class Bounce(RotatorController rotator) : ReusableRoutine
     {
-        stopRotate = true;
-        var half = bounceTime * 0.5f;
-        var down = GameManager.Instance!.RingPieceHeight + BOUNCE_OVERSHOOT;
-        yield return StartRoutine(_moveBy(new Vector3(0f, -down, 0f), half));
-        yield return StartRoutine(_moveBy(new Vector3(0f, BOUNCE_OVERSHOOT, 0f), half));
-        stopRotate = false;
-    }
+        private Vector3 start;
+        private Vector3 end;
+        private float elapsed;
+        private float half;
+        private int leg;
 
-    public IEnumerator Shaking()
-    {
-        var start = Transform.Position;
-        var end = start + (Vector3.UnitZ * SHAKE_DISTANCE);
-        var elapsed = 0f;
-        while (elapsed < SHAKE_TIME)
+        public Bounce Over(float bounceTime)
         {
-            elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / SHAKE_TIME, 0f, 1f));
-            yield return null;
+            half = bounceTime * 0.5f;
+            leg = 0;
+            return this;
         }
 
-        elapsed = 0f;
-        while (elapsed < SHAKE_TIME)
+        public override bool MoveNext()
         {
-            elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(end, start, Math.Clamp(elapsed / SHAKE_TIME, 0f, 1f));
-            yield return null;
-        }
-    }
+            if (leg == 0)
+            {
+                rotator.stopRotate = true;
+                _leg(-(GameManager.Instance!.RingPieceHeight + BOUNCE_OVERSHOOT));
+            }
 
-    private IEnumerator _moveBy(Vector3 offset, float time)
-    {
-        var start = Transform.Position;
-        var end = start + offset;
-        var elapsed = 0f;
-        while (elapsed < time)
-        {
-            elapsed += Time.DeltaTime;
+            if (elapsed >= half && leg == 1)
+            {
+                _leg(BOUNCE_OVERSHOOT);
+            }
+
+            if (elapsed >= half)
+            {
+                rotator.stopRotate = false;
+                return false;
+            }
+
+            elapsed += rotator.Time.DeltaTime;
             // The fraction is clamped before easing: past 1 the curve falls back below 1, and the stack would end a
             // little short of one ring height per ring, drifting off the line of fire.
-            Transform.Position = Vector3.Lerp(start, end, EasyType.EaseOutQuad(Math.Clamp(elapsed / time, 0f, 1f)));
-            yield return null;
+            rotator.Transform.Position = Vector3.Lerp(start, end, EasyType.EaseOutQuad(Math.Clamp(elapsed / half, 0f, 1f)));
+            return true;
+        }
+
+        private void _leg(float rise)
+        {
+            start = rotator.Transform.Position;
+            end = start + new Vector3(0f, rise, 0f);
+            elapsed = 0f;
+            leg++;
+        }
+    }
+
+    /// <summary>A recoil away from the shooter and back, when a ball lands.</summary>
+    private sealed class Shake(RotatorController rotator) : ReusableRoutine
+    {
+        private Vector3 start;
+        private Vector3 end;
+        private float elapsed;
+        private bool back;
+
+        public Shake FromHere()
+        {
+            start = rotator.Transform.Position;
+            end = start + (Vector3.UnitZ * SHAKE_DISTANCE);
+            elapsed = 0f;
+            back = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (elapsed >= SHAKE_TIME)
+            {
+                if (back)
+                {
+                    return false;
+                }
+
+                back = true;
+                elapsed = 0f;
+            }
+
+            elapsed += rotator.Time.DeltaTime;
+            var t = Math.Clamp(elapsed / SHAKE_TIME, 0f, 1f);
+            rotator.Transform.Position = back ? Vector3.Lerp(end, start, t) : Vector3.Lerp(start, end, t);
+            return true;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
 using Pawlette.Platform.Services.Database;
@@ -8,7 +9,9 @@ namespace Pawlette.Online;
 
 /// <summary>
 /// The game's single access point to the cloud player record: loads or creates it at start-up, then writes
-/// single members as they change, fire-and-forget.
+/// single members as they change, fire-and-forget. A credited purchase is stored with a marker of its token
+/// ("purchases/&lt;token&gt;") in one update; until a write carrying the marker has landed, every later write
+/// carries it too, so no stored value ever holds a credit whose marker is missing.
 /// </summary>
 public sealed class DatabaseInterface
 {
@@ -22,6 +25,10 @@ public sealed class DatabaseInterface
     private bool m_isFullyInstanciate;
     private bool m_isLoading;
     private bool m_hasWarnedNotConnected;
+
+    // Token -> credit of the purchases the record holds, and of those whose marker is on its way to it.
+    private readonly Dictionary<string, string> m_storedPurchases = [];
+    private readonly Dictionary<string, (string Credit, Action? OnWritten)> m_unwrittenPurchases = [];
 
     public event SignalOnPlayerLoadedHandler? SignalOnPlayerLoaded;
 
@@ -75,6 +82,41 @@ public sealed class DatabaseInterface
         _loadPlayer();
     }
 
+    internal const string PURCHASES_NODE = "purchases";
+
+    /// <summary>Whether the loaded record holds the marker of <paramref name="token"/>, and what was credited for it.</summary>
+    public bool TryGetStoredPurchase(string token, out string credit) => m_storedPurchases.TryGetValue(token, out credit!);
+
+    /// <summary>Whether the credit of <paramref name="token"/> was sent and has not landed yet.</summary>
+    public bool IsPurchaseBeingStored(string token) => m_unwrittenPurchases.ContainsKey(token);
+
+    /// <summary>
+    /// Stores the credited <paramref name="values"/> and, with a <paramref name="token"/>, its marker, in one
+    /// update; <paramref name="onWritten"/> runs once a write carrying the marker has landed.
+    /// </summary>
+    public void StorePurchaseCredit(string? token, string credit, List<KeyValuePair<string, object?>> values, Action? onWritten)
+    {
+        if (!_isConnected("StorePurchaseCredit", credit))
+        {
+            return;
+        }
+
+        if (token != null && DatabasePath.ValidateKey(token) is { } error)
+        {
+            // Such a token cannot be marked; acknowledging it at once can lose it, never credit it twice.
+            Log.Error($"[DatabaseInterface.StorePurchaseCredit] Purchase token \"{token}\" cannot be a key ({error}); it is acknowledged without a marker");
+            token = null;
+            onWritten?.Invoke();
+        }
+
+        if (token != null)
+        {
+            m_unwrittenPurchases[token] = (credit, onWritten);
+        }
+
+        _updateWithMarkers(values);
+    }
+
     public void UpdatePlayerValue(string paramName, int value) => _setPlayerValue(paramName, value);
 
     public void UpdatePlayerValue(string paramName, float value) => _setPlayerValue(paramName, value);
@@ -119,7 +161,9 @@ public sealed class DatabaseInterface
             {
                 try
                 {
-                    m_currentPlayerDB = PlayerDB.FromJson(snapshot.GetRawJsonValue()!);
+                    var json = snapshot.GetRawJsonValue()!;
+                    m_currentPlayerDB = PlayerDB.FromJson(json);
+                    _readStoredPurchases(json);
                 }
                 catch (JsonException e)
                 {
@@ -168,9 +212,68 @@ public sealed class DatabaseInterface
 
     private void _setPlayerValue(string paramName, object value)
     {
-        if (_isConnected("UpdatePlayerValue", paramName))
+        if (!_isConnected("UpdatePlayerValue", paramName))
+        {
+            return;
+        }
+
+        if (m_unwrittenPurchases.Count == 0)
         {
             _userReference().Child(paramName).SetValue(value);
+            return;
+        }
+
+        _updateWithMarkers([new(paramName, value)]);
+    }
+
+    // The values go with the marker of every credit not yet written: a failed credit is retried by the next
+    // write, and a value holding it can never land without it.
+    private void _updateWithMarkers(List<KeyValuePair<string, object?>> values)
+    {
+        var tokens = new List<string>(m_unwrittenPurchases.Keys);
+        foreach (var token in tokens)
+        {
+            values.Add(new(PURCHASES_NODE + "/" + token, new JsonObject { ["credit"] = m_unwrittenPurchases[token].Credit }));
+        }
+
+        _userReference().UpdateChildren(values, result =>
+        {
+            if (!result.IsSucceeded)
+            {
+                if (tokens.Count > 0)
+                {
+                    Log.Warning($"[DatabaseInterface._updateWithMarkers] {tokens.Count} purchase credit(s) not stored yet ({result.Error}); the next write carries them again");
+                }
+
+                return;
+            }
+
+            foreach (var token in tokens)
+            {
+                if (m_unwrittenPurchases.Remove(token, out var written))
+                {
+                    m_storedPurchases[token] = written.Credit;
+                    written.OnWritten?.Invoke();
+                }
+            }
+        });
+    }
+
+    // Markers are read beside the record, not into it: the record reader ignores members it does not know.
+    private void _readStoredPurchases(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (!document.RootElement.TryGetProperty(PURCHASES_NODE, out var purchases) || purchases.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        foreach (var marker in purchases.EnumerateObject())
+        {
+            var credit = marker.Value.ValueKind == JsonValueKind.Object && marker.Value.TryGetProperty("credit", out var c) && c.ValueKind == JsonValueKind.String
+                ? c.GetString()!
+                : "credited";
+            m_storedPurchases[marker.Name] = credit;
         }
     }
 

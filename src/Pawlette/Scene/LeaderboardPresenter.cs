@@ -86,12 +86,11 @@ public sealed class LeaderboardPresenter : Component
         }
 
         Empty.SceneObject.SetActive(table.Count == 0);
-        var rows = Math.Clamp(table.Count, 1, ROWS);
-        Card.SizeDelta = new System.Numerics.Vector2(Card.SizeDelta.X, LeaderboardScreen.HEADER + (rows * LeaderboardScreen.ROW_STEP) + LeaderboardScreen.FOOTER);
         var level = Player.Instance.CurrLevel.ToString(CultureInfo.InvariantCulture);
         Summary.Text = myRank >= 0
             ? $"You are #{(myRank + 1).ToString(CultureInfo.InvariantCulture)} of {table.Count.ToString(CultureInfo.InvariantCulture)}, at level {level}"
             : $"Pass a level to join the board. You are at level {level}";
+        LeaderboardScreen.Fit(Card, Summary, Math.Clamp(table.Count, 1, ROWS));
         Root.SetActive(true);
         Log.Info($"[LeaderboardPresenter] Leaderboard {leaderboardId} shown, {table.Count} players");
     }

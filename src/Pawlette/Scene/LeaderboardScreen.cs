@@ -12,13 +12,21 @@ internal static class LeaderboardScreen
     public const int SORT_ORDER = 30;
     public const float HEADER = 300f;
     public const float ROW_STEP = 120f;
-    public const float FOOTER = 330f;
+    private const float GAP = 40f;
+    private const float CLOSE_HEIGHT = 130f;
+    private const float CLOSE_BOTTOM = 60f;
+    private const float SUMMARY_WIDTH = 860f;
+    private const float SUMMARY_FONT = 46f;
+    private const float SUMMARY_LINE = SUMMARY_FONT * 1.3f;
+
+    // Comfortaa's letters average well under half an em; rounding up to half keeps a long word from spilling.
+    private const float EM_PER_CHAR = 0.5f;
     private static readonly Color Card = new(1f, 0.99f, 0.97f);
     private static readonly Color Muted = new(0.45f, 0.43f, 0.5f);
 
     public static LeaderboardPresenter Build(CoreScene scene)
     {
-        var (canvasObject, root, card) = OverlayCard.Build(scene, "Leaderboard", SORT_ORDER, 0.55f, new Vector2(940f, HEADER + ROW_STEP + FOOTER), Card);
+        var (canvasObject, root, card) = OverlayCard.Build(scene, "Leaderboard", SORT_ORDER, 0.55f, new Vector2(940f, HEADER + ROW_STEP), Card);
         var top = new Vector2(0.5f, 0f);
         var bottom = new Vector2(0.5f, 1f);
         UiKit.Text(scene, card, "Title", top, new Vector2(0f, 120f), new Vector2(860f, 130f), "Leaderboard", 110f, UiKit.Ink);
@@ -45,10 +53,11 @@ internal static class LeaderboardScreen
         }
 
         presenter.Empty = UiKit.Text(scene, card, "Empty", top, new Vector2(0f, HEADER + 50f), new Vector2(800f, 100f), "No scores yet", 52f, Muted);
-        presenter.Summary = UiKit.Text(scene, card, "Summary", bottom, new Vector2(0f, -250f), new Vector2(860f, 90f), "", 46f, UiKit.Ink);
-        presenter.Close = UiKit.Button(scene, card, "Close", bottom, new Vector2(0f, -120f), new Vector2(420f, 130f), new Color(0.85f, 0.86f, 0.9f), presenter.OnClickClose);
+        presenter.Summary = UiKit.Text(scene, card, "Summary", bottom, Vector2.Zero, new Vector2(SUMMARY_WIDTH, SUMMARY_LINE), "", SUMMARY_FONT, UiKit.Ink);
+        presenter.Close = UiKit.Button(scene, card, "Close", bottom, new Vector2(0f, -(CLOSE_BOTTOM + (CLOSE_HEIGHT * 0.5f))), new Vector2(420f, CLOSE_HEIGHT), new Color(0.85f, 0.86f, 0.9f), presenter.OnClickClose);
         UiKit.Caption(scene, presenter.Close.SceneObject, "Close", 60f, UiKit.Ink);
         presenter.Card = UiKit.Rect(card);
+        Fit(presenter.Card, presenter.Summary, 1);
         var scope = root.AddComponent<FocusScope>();
         scope.Priority = FocusScope.POPUP + 5;
         scope.MainButton = presenter.Close;
@@ -56,5 +65,19 @@ internal static class LeaderboardScreen
         presenter.Root = root;
         root.SetActive(false);
         return presenter;
+    }
+
+    /// <summary>
+    /// Sizes the card for its rows and gives the summary above Close a line of room for every line it wraps to,
+    /// so a long message pushes the card down instead of running into the button.
+    /// </summary>
+    public static void Fit(RectTransform card, Label summary, int rows)
+    {
+        var lines = Math.Max(1, (int)MathF.Ceiling(summary.Text.Length * SUMMARY_FONT * EM_PER_CHAR / SUMMARY_WIDTH));
+        var height = lines * SUMMARY_LINE;
+        // Close's focus ring reaches past the button; the message keeps a gap beyond the ring.
+        var above = CLOSE_BOTTOM + CLOSE_HEIGHT + FocusNavigator.RING_REACH + GAP;
+        UiKit.Rect(summary.SceneObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -(above + (height * 0.5f))), new Vector2(SUMMARY_WIDTH, height));
+        card.SizeDelta = new Vector2(card.SizeDelta.X, HEADER + (rows * ROW_STEP) + GAP + height + above);
     }
 }

@@ -19,8 +19,9 @@ internal static class StartScreen
         var backdrop = UiKit.Layer(scene, root, "Backdrop");
         UiKit.Text(scene, backdrop, "Title", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1000f, 200f), "Pawlette", 150f, Color.White, 8f);
 
-        // Between the play button and the service row, where it stays readable over home until the first game.
-        var status = UiKit.Text(scene, root, "Status", new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(1000f, 80f), "", 40f, Color.White, 3f);
+        // In home's slot under the play pill, where it stays readable over home until the first game.
+        var slot = Screens.HomeScreen.StatusSlot;
+        var status = UiKit.Text(scene, root, "Status", Vector2.Zero, slot.Center, new Vector2(slot.Width, slot.Height), "", 40f, Color.White, 3f);
         var retry = UiKit.Button(scene, backdrop, "Retry", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(460f, 180f), new Color(0.3f, 0.62f, 0.95f), static () => { });
         UiKit.Caption(scene, retry.SceneObject, "Retry", 72f, Color.White).Outline = 3f;
 

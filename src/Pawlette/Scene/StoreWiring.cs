@@ -54,14 +54,39 @@ internal static class StoreWiring
         }
     }
 
+    /// <summary>A button whose caption is not a "Buy"/"Only" line shows its price in a child label of this name.</summary>
+    public const string PRICE_LABEL = "Price";
+
     private static void ShowPrice(Button button, string productId)
     {
         var price = Array.Find(StoreCatalog.Products, p => p.Id == productId)?.Price;
-        var caption = FirstLabel(button.SceneObject);
-        if (price is not null && caption is { Text: "Buy" or "Only" })
+        if (price is null)
+        {
+            return;
+        }
+
+        if (Child(button.SceneObject, PRICE_LABEL)?.GetComponent<Label>() is { } priceLine)
+        {
+            priceLine.Text = price;
+        }
+        else if (FirstLabel(button.SceneObject) is { Text: "Buy" or "Only" } caption)
         {
             caption.Text += " " + price;
         }
+    }
+
+    private static SceneObject? Child(SceneObject obj, string name)
+    {
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var child = obj.Transform.GetChild(i).SceneObject;
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     private static Label? FirstLabel(SceneObject obj)

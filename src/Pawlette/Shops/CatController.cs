@@ -69,6 +69,22 @@ public sealed class CatController : Component
         SwapScarfs(player.CurrScarfsIndex);
         m_dressing = false;
         _rebake();
+        if (BakedRenderer is null)
+        {
+            // The balls of the next level wear what this figure now wears.
+            CatMeshes.PrepareBallCat(BallOutfit(player));
+            CatMeshes.PrepareWorn();
+        }
+    }
+
+    /// <summary>The outfit a ball dressed from this record bakes, with the same fallbacks as the ball's swaps.</summary>
+    internal static CatOutfit BallOutfit(Player player)
+    {
+        static int Worn(int index, CatAccessoryKind kind) => (uint)index < (uint)CatMeshes.Count(kind) ? index : -1;
+        var eyes = (uint)player.CurrEyesIndex < CatEyes.COUNT ? player.CurrEyesIndex : 0;
+        return new CatOutfit(eyes, Worn(player.CurrWeaponIndex, CatAccessoryKind.Weapon), Worn(player.CurrGlassesIndex, CatAccessoryKind.Glasses),
+            Worn(player.CurrHatsIndex, CatAccessoryKind.Hat), Worn(player.CurrBeardsIndex, CatAccessoryKind.Beard),
+            Worn(player.CurrBagsIndex, CatAccessoryKind.Bag), Worn(player.CurrScarfsIndex, CatAccessoryKind.Scarf));
     }
 
     public void SwapBody(int index)

@@ -12,7 +12,10 @@ namespace Pawlette.UI;
 /// </summary>
 public sealed class FocusNavigator : Component
 {
-    private const float RING_MARGIN = 14f;
+    public const float RING_MARGIN = 14f;
+
+    /// <summary>How far the drawn ring reaches outside its button: the margin and the ring's own width.</summary>
+    public const float RING_REACH = RING_MARGIN + 8f;
 
     // A Space still being tapped at the game when a panel comes up must not press the panel's button.
     private const double PRESS_GUARD_SECONDS = 0.35;

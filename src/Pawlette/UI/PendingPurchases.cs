@@ -4,8 +4,9 @@ using Pawlette.Platform.Core;
 namespace Pawlette.UI;
 
 /// <summary>
-/// At start, hands every purchase the store still holds unconsumed to the purchase handlers, which credit it
-/// once the record is loaded: a purchase paid for before a crash or a quit is never lost.
+/// At start, hands every purchase the store still holds unconsumed to the purchase handlers. Once the record is
+/// loaded they credit it, or, when the record already holds its marker, only acknowledge it: a purchase paid
+/// for before a crash or a quit is never lost and never credited twice.
 /// </summary>
 public sealed class PendingPurchases : Component
 {
@@ -20,7 +21,7 @@ public sealed class PendingPurchases : Component
 
         foreach (var purchase in store.PendingPurchases())
         {
-            Log.Warning($"[PendingPurchases.Start] Purchase {purchase.Token} of {purchase.ProductId} was paid and not credited; delivering it again");
+            Log.Warning($"[PendingPurchases.Start] Purchase {purchase.Token} of {purchase.ProductId} was paid and not acknowledged; delivering it again");
             ui.DeliverPurchase(purchase);
         }
     }

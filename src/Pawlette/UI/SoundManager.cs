@@ -19,6 +19,7 @@ public sealed class SoundManager : Component
 
     private const int MAX_SIMULTANEOUS_COPIES = 7;
     private const float CLIP_HOLD_SHARE = 0.7f;
+    private RoutinePool<SoundHold>? holds;
 
     internal static SoundManager? s_instance;
 
@@ -151,26 +152,59 @@ public sealed class SoundManager : Component
         musicState = PlayingState.Stopped;
     }
 
-    public void PlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale) =>
-        StartRoutine(CRPlaySound(sound, autoScaleVolume, maxVolumeScale));
-
-    public IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale)
+    public void PlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale)
     {
-        if (sound.simultaneousPlayCount >= MAX_SIMULTANEOUS_COPIES)
+        holds ??= new RoutinePool<SoundHold>(() => new SoundHold(this));
+        StartRoutine(holds.Take().Of(sound, autoScaleVolume, maxVolumeScale));
+    }
+
+    /// <summary>
+    /// Plays a copy of a sound and holds its place among the copies playing for most of its length, so a burst of
+    /// the same sound plays softer and never more than a few at once.
+    /// </summary>
+    private sealed class SoundHold(SoundManager manager) : ReusableRoutine
+    {
+        private Sound? sound;
+        private bool autoScaleVolume;
+        private float maxVolumeScale;
+        private bool holding;
+
+        public SoundHold Of(Sound played, bool autoScale, float maxScale)
         {
-            yield break;
+            sound = played;
+            autoScaleVolume = autoScale;
+            maxVolumeScale = maxScale;
+            holding = false;
+            return this;
         }
 
-        sound.simultaneousPlayCount++;
-        var volume = autoScaleVolume ? maxVolumeScale / sound.simultaneousPlayCount : maxVolumeScale;
-        var length = 0f;
-        if (sound.clip is not null)
+        public override bool MoveNext()
         {
-            AudioSource.PlayOneShot(sound.clip, volume);
-            length = sound.clip.Length;
-        }
+            var s = sound!;
+            if (holding)
+            {
+                holding = false;
+                s.simultaneousPlayCount--;
+                return false;
+            }
 
-        yield return Wait.Seconds(CLIP_HOLD_SHARE * length);
-        sound.simultaneousPlayCount--;
+            if (s.simultaneousPlayCount >= MAX_SIMULTANEOUS_COPIES)
+            {
+                return false;
+            }
+
+            s.simultaneousPlayCount++;
+            var volume = autoScaleVolume ? maxVolumeScale / s.simultaneousPlayCount : maxVolumeScale;
+            var length = 0f;
+            if (s.clip is not null)
+            {
+                manager.AudioSource.PlayOneShot(s.clip, volume);
+                length = s.clip.Length;
+            }
+
+            holding = true;
+            Current = Wait.Seconds(CLIP_HOLD_SHARE * length);
+            return true;
+        }
     }
 }

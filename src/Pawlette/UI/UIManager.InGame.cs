@@ -65,22 +65,13 @@ public sealed partial class UIManager
     }
 
     /// <summary>A bar already running is not stopped first; the callers stop it when a ring is done.</summary>
-    public void StartRunTimebar(float time) => timebarRoutine = StartRoutine(RunningTimebar(time));
+    private PlayTimer? timebar;
 
-    public IEnumerator RunningTimebar(float time)
+    public void StartRunTimebar(float time)
     {
+        timebar ??= new PlayTimer(this, share => _setBar(1f - share), null);
         _setBar(1f);
-        var t = 0f;
-        while (t < time)
-        {
-            t += Time.DeltaTime;
-            _setBar(1f - (t / time));
-            yield return null;
-            while (GameManager.Instance?.GameState != GameState.Playing)
-            {
-                yield return null;
-            }
-        }
+        timebarRoutine = StartRoutine(timebar.For(time));
     }
 
     public void StopCountTimebar()

@@ -19,8 +19,10 @@ public sealed partial class UIManager
     private readonly Queue<string?> m_waitingPurchaseTokens = new();
     private readonly List<string> m_noAdsTokens = [];
 
-    // The token of the purchase being delivered; a handler that credits it consumes it in the same step.
+    // The token of the purchase being delivered, and of the one a handler is crediting; the ledger has it
+    // consumed once the record holds the credit and the token's marker.
     private string? m_purchaseToken;
+    private string? m_creditToken;
     private Routine? m_reviveCountDown;
     private PopupBase.SignalOnHiddendHandler? m_onManageNoAds;
     private PopupBase.SignalOnHiddendHandler? m_onHideToRevive;
@@ -77,25 +79,29 @@ public sealed partial class UIManager
 
         var lives = LifeShopMenu.AmountOf(GameConstants.ALL_LIFE_IGP_INDEX, GameConstants.NUM_LIFE_PER_PRODUCT, igpIndex);
         var gold = LifeShopMenu.AmountOf(GameConstants.ALL_GOLD_IGP_INDEX, GameConstants.NUM_GOLD_PER_PRODUCT, igpIndex);
-        if (!_consume(lives > 0 ? "Life+" + lives : gold > 0 ? "Gold+" + gold : "nothing"))
+        var credit = lives > 0 ? "Life+" + lives : gold > 0 ? "Gold+" + gold : "nothing";
+        if (!_beginCredit(credit))
         {
             return;
         }
 
         var player = Player.Instance;
         var database = DatabaseInterface.Instance;
+        var values = new List<KeyValuePair<string, object?>>(2);
         if (lives > 0)
         {
             player.AddValue(PlayerValueEnum.LIFE, lives);
-            database.UpdatePlayerValue("Life", player.Life);
+            values.Add(new("Life", player.Life));
         }
 
         // Gold counters follow the amount the life shop prepared, not the change signal.
         if (gold > 0)
         {
             player.Gold += gold;
-            database.UpdatePlayerValue("Gold", player.Gold);
+            values.Add(new("Gold", player.Gold));
         }
+
+        _storeCredit(credit, values);
 
         Log.Warning("[UIManager.OnPurchaseSucceed] user (" + database.UserID + ") has consumed the purchase index:" + igpIndex);
         if (PopupConfirmPurchase is not null)
@@ -118,13 +124,13 @@ public sealed partial class UIManager
             return;
         }
 
-        if (!_consume("HasNoAds"))
+        if (!_beginCredit("HasNoAds"))
         {
             return;
         }
 
-        DatabaseInterface.Instance.UpdatePlayerValue("HasNoAds", true);
         Player.Instance.HasNoAds = true;
+        _storeCredit("HasNoAds", [new("HasNoAds", true)]);
         if (PopupConfirmPurchase is not null)
         {
             m_onManageNoAds ??= _manageNoAds;
@@ -146,17 +152,21 @@ public sealed partial class UIManager
 
         var prize = (PaidSpinGiftsType)Scene.Random.Range(0, 8);
         var (type, amount) = SpinPrize(prize);
-        if (!_consume("Spin:" + prize))
+        var credit = "Spin:" + prize;
+        if (!_beginCredit(credit))
         {
             return;
         }
 
         Log.Warning("[UIManager.OnPurchaseSingleSpinSucceed] user (" + DatabaseInterface.Instance.UserID + ") has consumed a single spin and won:" + amount + " of:" + type);
+        var values = new List<KeyValuePair<string, object?>>(1);
         if (type is PlayerValueEnum.LIFE or PlayerValueEnum.GOLD)
         {
             Player.Instance.AddValue(type, amount);
-            DatabaseInterface.Instance.UpdatePlayerValue(type == PlayerValueEnum.LIFE ? "Life" : "Gold", Player.Instance.GetValue(type));
+            values.Add(new(type == PlayerValueEnum.LIFE ? "Life" : "Gold", Player.Instance.GetValue(type)));
         }
+
+        _storeCredit(credit, values);
 
         RaiseSingleSpinPurchased(prize);
     }
@@ -240,7 +250,10 @@ public sealed partial class UIManager
         for (var i = 1; i < m_noAdsTokens.Count; i++)
         {
             m_purchaseToken = m_noAdsTokens[i];
-            _consume("HasNoAds");
+            if (_beginCredit("HasNoAds"))
+            {
+                _storeCredit("HasNoAds", [new("HasNoAds", true)]);
+            }
         }
 
         m_noAdsTokens.Clear();
@@ -286,20 +299,66 @@ public sealed partial class UIManager
         m_waitingPurchaseTokens.Enqueue(m_purchaseToken);
     }
 
-    // The ledger's consume is the acknowledgement: made before the credit, in the same call, so a purchase the
-    // store already counts as delivered is never credited again.
-    private bool _consume(string credit)
+    // Whether the purchase being delivered is to be credited now. One the ledger has consumed, or whose credit
+    // is on its way, is not; one whose marker the record holds landed before a quit, so the ledger consumes it
+    // with the credit the marker names.
+    private bool _beginCredit(string credit)
     {
         var token = m_purchaseToken;
         m_purchaseToken = null;
-        if (token is not null && !(ServiceHub.Current.Store?.Consume(token, credit) ?? false))
+        m_creditToken = token;
+        if (token is not null)
         {
-            Log.Error($"[UIManager._consume] Purchase {token} was not credited: the store has it delivered already");
-            return false;
+            var store = ServiceHub.Current.Store;
+            var database = DatabaseInterface.Instance;
+            if (store is null || !_isPending(store, token))
+            {
+                Log.Error($"[UIManager._beginCredit] Purchase {token} was not credited: the store has it delivered already");
+                m_creditToken = null;
+                return false;
+            }
+
+            if (database.IsPurchaseBeingStored(token))
+            {
+                Log.Warning($"[UIManager._beginCredit] Purchase {token} was not credited again: its credit is being stored");
+                m_creditToken = null;
+                return false;
+            }
+
+            if (database.TryGetStoredPurchase(token, out var stored))
+            {
+                Log.Warning($"[UIManager._beginCredit] Purchase {token} was credited ({stored}) before the ledger heard of it; it is consumed now, not credited again");
+                store.Consume(token, stored);
+                m_creditToken = null;
+                return false;
+            }
         }
 
         PurchasesCredited++;
         return true;
+    }
+
+    // The credited values and the token's marker go in one update; the ledger consumes the token only once the
+    // database has it written.
+    private void _storeCredit(string credit, List<KeyValuePair<string, object?>> values)
+    {
+        var token = m_creditToken;
+        m_creditToken = null;
+        var store = ServiceHub.Current.Store;
+        DatabaseInterface.Instance.StorePurchaseCredit(token, credit, values, token is null || store is null ? null : () => store.Consume(token, credit));
+    }
+
+    private static bool _isPending(IStoreService store, string token)
+    {
+        foreach (var pending in store.PendingPurchases())
+        {
+            if (pending.Token == token)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void _onConfirmPurchaseHideToRevive()

@@ -239,8 +239,14 @@ public sealed partial class ProgramProcessTests
         while (reader.Read())
         {
             var parts = reader.GetString(0).Split('/');
-            Assert.Equal(3, parts.Length);
+            Assert.True(parts.Length >= 3, reader.GetString(0));
             users.Add(parts[1]);
+            if (parts.Length > 3)
+            {
+                // Nested members (the purchase markers) are not record fields.
+                continue;
+            }
+
             members[parts[2]] = JsonDocument.Parse(reader.GetString(1)).RootElement.Clone();
         }
 

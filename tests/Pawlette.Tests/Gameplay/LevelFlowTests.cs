@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawlette.Gameplay;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
@@ -171,6 +172,37 @@ public sealed class LevelFlowTests
         game.StepSeconds(0.3);
 
         Assert.Equal(GameState.GameOver, game.State);
+    }
+
+    [Fact]
+    public void The_effects_outlive_a_level_and_the_next_one_starts_with_them_hidden_whole_and_off_the_stack()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 3, paintSeconds: 60));
+        game.PressPlay();
+        List<FadingObjectController> Effects() =>
+            game.Scene.Components.OfType<FadingObjectController>().Where(c => !c.SceneObject.IsTemplate && !c.IsDestroyed).ToList();
+        var warmed = Effects();
+        Assert.NotEmpty(warmed);
+
+        game.PaintCurrentRing();
+        // The second ring lands and its circle starts fading on the stack; the attempt ends while it does.
+        game.WaitForTouch();
+        Assert.Contains(Effects(), e => e.SceneObject.ActiveSelf && e.Transform.Parent is not null);
+        game.Shoot(Aim.Painted);
+        game.StepUntil(() => game.State == GameState.Home, 2, "home");
+        var before = Effects();
+        game.PressPlay();
+
+        // None is lost with the stack it sat on, and the next level makes none.
+        var after = Effects();
+        Assert.Equal(before.ToHashSet(), after.ToHashSet());
+        Assert.Subset(after.ToHashSet(), warmed.ToHashSet());
+        Assert.All(after, e =>
+        {
+            Assert.False(e.SceneObject.ActiveSelf);
+            Assert.Null(e.Transform.Parent);
+            Assert.Equal(Vector3.One, e.Transform.LocalScale);
+        });
     }
 
     [Fact]

@@ -115,6 +115,27 @@ public sealed class CatControllerTests
         Assert.Equal(-1, b.CurrentIndex(CatAccessoryKind.Weapon));
     }
 
+    [Theory]
+    [InlineData(11, 2, 3, -1, 1, 0, -1)]
+    // Out-of-range choices fall back the way a ball's own swaps do.
+    [InlineData(13, 99, -5, 4, 1000, 2, -1)]
+    [InlineData(-1, 1, 1, 1, 1, 1, 1)]
+    public void DressingTheShownCatBakesTheMeshItsBallsThenWear(int eyes, int weapon, int glasses, int hat, int beard, int bag, int scarf)
+    {
+        var scene = new CoreScene(1);
+        var record = Outfit(cat: 1, eyes: eyes, weapon: weapon, glasses: glasses, hat: hat, beard: beard, bag: bag, scarf: scarf);
+        var shown = CatFigure.Create(scene, "Shown cat");
+        shown.Init(record);
+        var prepared = CatMeshes.BallCat(CatController.BallOutfit(record));
+
+        var template = scene.CreateTemplate("Ball");
+        CatFigure.Ball(template, new Material(ShaderKind.Lit));
+        var ball = scene.Instantiate(template, Vector3.Zero).GetComponent<CatController>()!;
+        ball.Init(record);
+
+        Assert.Same(prepared, ball.BakedRenderer!.Mesh);
+    }
+
     [Fact]
     public void ABareControllerGrowsItsFigureWhenFirstDressed()
     {

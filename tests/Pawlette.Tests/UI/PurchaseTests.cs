@@ -117,7 +117,7 @@ public sealed class PurchaseTests
             second.RunUntilPlaying();
             second.RunUntil(() => Player.Instance.Life >= 50, "the credit of the purchase");
             lives = Player.Instance.Life;
-            Assert.Empty(second.Hub.Store!.PendingPurchases());
+            second.RunUntil(() => second.Hub.Store!.PendingPurchases().Count == 0, "the ledger to consume it once the credit is written");
             second.Database.Flush();
         }
 
@@ -244,6 +244,8 @@ public sealed class PurchaseTests
         ui.OnClickPaidSpin();
         game.StepSeconds(0.5);
         var pill = ui.StoreButtons.Single(b => b.PurchaseIndex == StoreButton.SINGLE_SPIN).Button;
+        var captions = Enumerable.Range(0, pill.SceneObject.Transform.ChildCount).Select(i => pill.SceneObject.Transform.GetChild(i).SceneObject.GetComponent<Label>()?.Text);
+        Assert.Equal(["spin", StoreCatalog.Products.Single(p => p.Id == StoreCatalog.SINGLE_SPIN).Price], captions);
 
         var (lives, gold) = (Player.Instance.Life, Player.Instance.Gold);
         game.Click(pill);

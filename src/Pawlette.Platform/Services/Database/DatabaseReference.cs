@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Pawlette.Platform.Services.Database;
 
@@ -49,6 +50,33 @@ public sealed class DatabaseReference
 
     /// <summary>Replaces the node with the JSON text.</summary>
     public void SetRawJsonValue(string json, Action<ServiceResult>? onDone = null) => database.Write(this, json, null, onDone);
+
+    /// <summary>
+    /// Sets several descendants at once ("Gold", "purchases/t1"), all or none: each value is a number, boolean,
+    /// string or null like <see cref="SetValue"/>, or a JSON node taken as it is.
+    /// </summary>
+    public void UpdateChildren(IEnumerable<KeyValuePair<string, object?>> values, Action<ServiceResult>? onDone = null)
+    {
+        var children = new List<KeyValuePair<string, string?>>();
+        string? error = null;
+        foreach (var (path, value) in values)
+        {
+            string? json;
+            if (value is JsonNode node)
+            {
+                json = node.ToJsonString();
+            }
+            else
+            {
+                json = ToJson(value, out var valueError);
+                error ??= valueError is null ? null : $"\"{path}\": {valueError}";
+            }
+
+            children.Add(new(path, json));
+        }
+
+        database.Update(this, children, error, onDone);
+    }
 
     public override string ToString() => Path?.ToString() ?? "(invalid: " + Error + ")";
 

@@ -131,32 +131,36 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         var path = reference.Path!;
-        var requested = time.GetTimestamp();
-        worker.Post(() =>
-        {
-            ReopenIfClosed();
-            ServiceResult result;
-            try
-            {
-                if (store is null)
-                {
-                    Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{path}\" failed: {openError ?? "the database address was never set"}");
-                    result = ServiceResult.Fault(openError ?? "the database address was never set");
-                }
-                else
-                {
-                    store.Write(path, value);
-                    result = ServiceResult.Success();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{path}\" failed: {e.Message}");
-                result = ServiceResult.Fault(e.Message);
-            }
+        PostWrite("Write", path.ToString(), store => store.Write(path, value), behaviour.Delay, onDone);
+    }
 
-            Answer(onDone, Remaining(behaviour.Delay, requested), result);
-        });
+    /// <summary>
+    /// Replaces several nodes below <paramref name="reference"/> in one transaction, queued in order with the
+    /// other writes: each relative path ("a/b") takes its JSON text, null removes it; all land or none does.
+    /// Every path must be writable by the signed-in user, and no path may lie within another.
+    /// </summary>
+    public void Update(DatabaseReference reference, IReadOnlyList<KeyValuePair<string, string?>> children, string? valueError, Action<ServiceResult>? onDone)
+    {
+        var behaviour = behaviours[ServiceOperations.DATABASE_WRITE];
+        var refusal = Check(reference, static (_, _) => true, "update");
+        List<(DatabasePath Path, JsonNode? Value)>? changes = null;
+        if (refusal == null)
+        {
+            refusal = valueError ?? ParseChildren(reference.Path!, children, out changes);
+            if (refusal != null)
+            {
+                Log.Error($"[EmbeddedRealtimeDatabase.Update] Refused to update \"{reference}\": {refusal}");
+            }
+        }
+
+        if (refusal != null || behaviour.Mode != BehaviourMode.Succeed)
+        {
+            var result = refusal != null ? ServiceResult.Fault(refusal) : SimulatedWrite(behaviour, reference);
+            Answer(onDone, behaviour.Delay, result);
+            return;
+        }
+
+        PostWrite("Update", reference.Path!.ToString(), store => store.Update(changes!), behaviour.Delay, onDone);
     }
 
     /// <summary>Blocks until every request made so far has been applied. For shutdown and tests.</summary>
@@ -241,6 +245,79 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         return kept;
+    }
+
+    private void PostWrite(string verb, string what, Action<SqliteJsonStore> apply, TimeSpan delay, Action<ServiceResult>? onDone)
+    {
+        var requested = time.GetTimestamp();
+        worker.Post(() =>
+        {
+            ReopenIfClosed();
+            ServiceResult result;
+            try
+            {
+                if (store is null)
+                {
+                    Log.Error($"[EmbeddedRealtimeDatabase.{verb}] Writing \"{what}\" failed: {openError ?? "the database address was never set"}");
+                    result = ServiceResult.Fault(openError ?? "the database address was never set");
+                }
+                else
+                {
+                    apply(store);
+                    result = ServiceResult.Success();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[EmbeddedRealtimeDatabase.{verb}] Writing \"{what}\" failed: {e.Message}");
+                result = ServiceResult.Fault(e.Message);
+            }
+
+            Answer(onDone, Remaining(delay, requested), result);
+        });
+    }
+
+    // Each child is checked as a write of its own would be, so an update reaches no further than single writes.
+    private string? ParseChildren(DatabasePath parent, IReadOnlyList<KeyValuePair<string, string?>> children, out List<(DatabasePath Path, JsonNode? Value)>? changes)
+    {
+        changes = new List<(DatabasePath, JsonNode?)>(children.Count);
+        foreach (var (relative, json) in children)
+        {
+            if (!DatabasePath.TryParse(relative, out var below, out var error))
+            {
+                return error;
+            }
+
+            var path = parent;
+            foreach (var key in below.Segments)
+            {
+                path = path.Child(key);
+            }
+
+            if (!rule.CanWrite(path, auth.CurrentUser?.UserId))
+            {
+                return $"permission denied: the signed-in user may not write \"{path}\"";
+            }
+
+            JsonNode? value = null;
+            error = json != null ? ParseValue(json, out value) : null;
+            if (error != null)
+            {
+                return $"\"{relative}\": {error}";
+            }
+
+            foreach (var (other, _) in changes)
+            {
+                if (path.IsWithin(other) || other.IsWithin(path))
+                {
+                    return $"the paths \"{other}\" and \"{path}\" overlap";
+                }
+            }
+
+            changes.Add((path, value));
+        }
+
+        return null;
     }
 
     // A slow service is slow from the request on; the time the worker took already counts towards it.

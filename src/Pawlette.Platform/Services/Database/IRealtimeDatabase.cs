@@ -27,4 +27,10 @@ public interface IRealtimeDatabase
     /// the caller could not turn its value into JSON; the write is then refused with that reason.
     /// </summary>
     void Write(DatabaseReference reference, string? json, string? valueError, Action<ServiceResult>? onDone);
+
+    /// <summary>
+    /// Replaces several nodes below the reference in one step, in order with the other writes: each relative
+    /// path takes its JSON text (null removes it), and either every change lands or none does.
+    /// </summary>
+    void Update(DatabaseReference reference, IReadOnlyList<KeyValuePair<string, string?>> children, string? valueError, Action<ServiceResult>? onDone);
 }

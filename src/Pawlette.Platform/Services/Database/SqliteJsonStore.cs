@@ -6,8 +6,8 @@ namespace Pawlette.Platform.Services.Database;
 
 /// <summary>
 /// The JSON tree kept as one row per leaf, keyed by its full path, so a single-member write touches one row
-/// and a read of a record is one index range. Every write is its own transaction, committed with a full sync
-/// before it is acknowledged. Not thread-safe: the database's worker thread is its only user.
+/// and a read of a record is one index range. Every write or update is its own transaction, committed with a
+/// full sync before it is acknowledged. Not thread-safe: the database's worker thread is its only user.
 /// </summary>
 internal sealed class SqliteJsonStore : IDisposable
 {
@@ -82,19 +82,28 @@ internal sealed class SqliteJsonStore : IDisposable
     }
 
     /// <summary>Replaces the node at <paramref name="path"/> with <paramref name="value"/>; null removes it.</summary>
-    public void Write(DatabasePath path, JsonNode? value)
+    public void Write(DatabasePath path, JsonNode? value) => Update([(path, value)]);
+
+    /// <summary>
+    /// Replaces several nodes in one transaction, in the given order: either every change is kept or none is.
+    /// The paths must not lie within one another; the caller has checked that.
+    /// </summary>
+    public void Update(IReadOnlyList<(DatabasePath Path, JsonNode? Value)> changes)
     {
         using var transaction = connection.BeginTransaction();
-        DeleteSubtree(path, transaction);
-        DeleteLeafAncestors(path, transaction);
-        foreach (var (leafPath, leafJson) in Flatten(path.ToString(), value))
+        foreach (var (path, value) in changes)
         {
-            using var insert = connection.CreateCommand();
-            insert.Transaction = transaction;
-            insert.CommandText = "INSERT INTO nodes (path, value) VALUES ($path, $value);";
-            insert.Parameters.AddWithValue("$path", leafPath);
-            insert.Parameters.AddWithValue("$value", leafJson);
-            insert.ExecuteNonQuery();
+            DeleteSubtree(path, transaction);
+            DeleteLeafAncestors(path, transaction);
+            foreach (var (leafPath, leafJson) in Flatten(path.ToString(), value))
+            {
+                using var insert = connection.CreateCommand();
+                insert.Transaction = transaction;
+                insert.CommandText = "INSERT INTO nodes (path, value) VALUES ($path, $value);";
+                insert.Parameters.AddWithValue("$path", leafPath);
+                insert.Parameters.AddWithValue("$value", leafJson);
+                insert.ExecuteNonQuery();
+            }
         }
 
         transaction.Commit();

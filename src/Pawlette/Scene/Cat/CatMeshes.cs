@@ -19,6 +19,8 @@ public static class CatMeshes
     private static readonly Detail Fine = new(false);
     private static readonly Detail Rough = new(true);
     private static readonly Dictionary<CatOutfit, Mesh> Baked = [];
+    private static readonly Dictionary<CatOutfit, Task<Mesh>> Preparing = [];
+    private static bool wornPrepared;
 
     public static Mesh Torso => Fine.Torso;
 
@@ -66,14 +68,23 @@ public static class CatMeshes
     /// <summary>A whole resting cat in one mesh, sized for a ball; shared by every ball with the same outfit.</summary>
     internal static Mesh BallCat(CatOutfit outfit)
     {
+        Task<Mesh>? baking;
         lock (Gate)
         {
             if (Baked.TryGetValue(outfit, out var done))
             {
                 return done;
             }
+
+            Preparing.TryGetValue(outfit, out baking);
         }
 
+        // A bake already under way is waited for rather than done twice.
+        return baking is null ? _bake(outfit) : baking.GetAwaiter().GetResult();
+    }
+
+    private static Mesh _bake(CatOutfit outfit)
+    {
         var merger = new MeshMerger();
         merger.Add(Rough.Torso, BallPose, Color.White);
         var headAt = RestOf(CatJoint.Head) * BallPose;
@@ -94,8 +105,55 @@ public static class CatMeshes
         var mesh = merger.Build("ball cat");
         lock (Gate)
         {
+            Preparing.Remove(outfit);
             return Baked.TryAdd(outfit, mesh) ? mesh : Baked[outfit];
         }
+    }
+
+    /// <summary>
+    /// Bakes an outfit's ball cat on a worker thread unless it is baked already, so the level that follows an
+    /// outfit change finds it ready instead of building it on its first frame.
+    /// </summary>
+    internal static void PrepareBallCat(CatOutfit outfit)
+    {
+        lock (Gate)
+        {
+            if (Baked.ContainsKey(outfit) || Preparing.ContainsKey(outfit))
+            {
+                return;
+            }
+
+            Preparing[outfit] = Task.Run(() => _bake(outfit));
+        }
+    }
+
+    /// <summary>
+    /// Builds every worn object, as the shown cat and as a ball wears it, once on a worker thread: the shop then
+    /// dresses the cat in a bought object without building it in that frame.
+    /// </summary>
+    internal static void PrepareWorn()
+    {
+        lock (Gate)
+        {
+            if (wornPrepared)
+            {
+                return;
+            }
+
+            wornPrepared = true;
+        }
+
+        _ = Task.Run(static () =>
+        {
+            for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
+            {
+                for (var i = 0; i < Count(k); i++)
+                {
+                    Fine.Accessory(k, i);
+                    Rough.Accessory(k, i);
+                }
+            }
+        });
     }
 
     private static void _drawAccessory(CatSketch s, CatAccessoryKind kind, int index)

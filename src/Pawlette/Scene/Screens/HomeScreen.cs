@@ -17,6 +17,27 @@ namespace Pawlette.Scene.Screens;
 internal static class HomeScreen
 {
     public const float SERVICE_BUTTON_SIZE = 150f;
+    private const float PLAY_ANCHOR_Y = 0.735f;
+    private const float PLAY_HEIGHT = 220f;
+    private const float SERVICE_ROW_RISE = 150f;
+
+    // The service row slides in with an overshoot that peaks 10 % past its rest; the status slot keeps clear of it.
+    private const float SERVICE_SLIDE = 260f;
+    private const float SERVICE_OVERSHOOT = SERVICE_SLIDE * 0.1f;
+
+    /// <summary>
+    /// Where the start-up status line sits over home: just under the play pill, tall enough for two lines, and
+    /// clear of the service row at the top of its slide in.
+    /// </summary>
+    public static UiRect StatusSlot
+    {
+        get
+        {
+            var top = (PLAY_ANCHOR_Y * Canvas.DefaultHeight) + (PLAY_HEIGHT * 0.5f) + 20f;
+            var rowTop = Canvas.DefaultHeight - SERVICE_ROW_RISE - (SERVICE_BUTTON_SIZE * 0.5f);
+            return new UiRect(40f, top, Canvas.DefaultWidth - 80f, rowTop - SERVICE_OVERSHOOT - 40f - top);
+        }
+    }
 
     public sealed record Parts(SceneObject Layer, Button Play, SceneObject ServiceRow, Button LifePlus, Button GoldPlus, Button CatShop, Button PaidSpin, SceneObject Leaderboard);
 
@@ -29,7 +50,7 @@ internal static class HomeScreen
         UiMotion.AddView(ui.m_endGameAnim, content, "Show", "Hide");
         var strip = MoneyStrip(scene, layer, ui);
         GiftScreens.Strip(scene, layer, ui);
-        var play = UiKit.Button(scene, content, "Play", new Vector2(0.5f, 0.735f), Vector2.Zero, new Vector2(600f, 220f), UiKit.Orange, static () => { });
+        var play = UiKit.Button(scene, content, "Play", new Vector2(0.5f, PLAY_ANCHOR_Y), Vector2.Zero, new Vector2(600f, PLAY_HEIGHT), UiKit.Orange, static () => { });
         // Large enough that the level line at 30 % stays readable.
         var caption = UiKit.Caption(scene, play.SceneObject, "Play", 110f, Color.White);
         caption.Outline = 3f;
@@ -38,9 +59,9 @@ internal static class HomeScreen
         ui.BtnPlayImg = play.GetComponent<Image>();
 
         var row = scene.CreateObject("Services", content);
-        UiKit.Rect(row).Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, SERVICE_BUTTON_SIZE));
+        UiKit.Rect(row).Place(new Vector2(0.5f, 1f), new Vector2(0f, -SERVICE_ROW_RISE), new Vector2(1000f, SERVICE_BUTTON_SIZE));
         row.AddComponent<HorizontalLayout>().Spacing = 40f;
-        ui.servicesAnim = UiMotion.AddSlide(row, new Vector2(0f, 260f), ui.servicesBtns_Show, ui.servicesBtns_Hide);
+        ui.servicesAnim = UiMotion.AddSlide(row, new Vector2(0f, SERVICE_SLIDE), ui.servicesBtns_Show, ui.servicesBtns_Hide);
         var catShop = ServiceButton(scene, row, "Cat shop", "cat", new Color(0.98f, 0.62f, 0.72f), ui.CatShopBtn);
         var paidSpin = ServiceButton(scene, row, "Paid spin", "spin", new Color(0.36f, 0.72f, 0.98f), ui.OnClickPaidSpin);
         var leaderboard = ServiceButton(scene, row, "Leaderboard", "trophy", new Color(0.45f, 0.42f, 0.9f), ui.LeaderboardBtn);

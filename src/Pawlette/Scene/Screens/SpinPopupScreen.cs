@@ -82,8 +82,12 @@ internal static class SpinPopupScreen
         var hubIcon = UiKit.Box(scene, main, "Hub icon", Top, WheelCenter, new Vector2(150f, 150f), Color.White);
         hubIcon.Sprite = "spin";
         hubIcon.RaycastTarget = false;
-        paid.BtnSpin = UiKit.Pill(scene, main, "Spin", Top, new Vector2(0f, 1180f), new Vector2(560f, 180f), UiKit.PillKind.Store, "", static () => { }, 80f);
+        paid.BtnSpin = UiKit.Pill(scene, main, "Spin", Top, new Vector2(0f, 1180f), new Vector2(560f, 200f), UiKit.PillKind.Store, "", static () => { }, 80f);
         paid.TxtSpin = paid.BtnSpin.SceneObject.GetComponentInChildren<Label>();
+        // The caption takes the upper part; the store's price (filled in with the other store buttons) sits under it.
+        UiKit.Rect(paid.TxtSpin!.SceneObject).Stretch(bottom: 70f);
+        var price = UiKit.Text(scene, paid.BtnSpin.SceneObject, StoreWiring.PRICE_LABEL, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(500f, 70f), "", 48f, Color.White, 2f);
+        price.RaycastTarget = false;
         paid.Later = UiKit.Pill(scene, main, "Later", Top, new Vector2(0f, 1400f), new Vector2(380f, 130f), UiKit.PillKind.Later, "", popup.LaterAction, 52f);
         paid.TxtLater = paid.Later.SceneObject.GetComponentInChildren<Label>();
 

@@ -119,6 +119,70 @@ public sealed class SceneTests
         Assert.Equal(frames[0], frames[1]);
     }
 
+    /// <summary>Counts its steps: one step per frame for as many frames as it is set to run.</summary>
+    private sealed class Countdown : ReusableRoutine
+    {
+        public int Left;
+        public int Steps;
+
+        public Countdown For(int frames)
+        {
+            Left = frames;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            Steps++;
+            return --Left > 0;
+        }
+    }
+
+    [Fact]
+    public void AReusableBodyRestartsOnItsOneHandleAndRunsOncePerFrame()
+    {
+        var scene = new Scene(1);
+        var p = scene.CreateObject("a").AddComponent<Probe>();
+        var body = new Countdown();
+        var first = p.StartRoutine(body.For(2));
+        scene.Tick(0.1f);
+        Assert.False(first.IsRunning);
+
+        // Started again after it ended, and again while it runs: one handle, one step a frame, never two.
+        var again = p.StartRoutine(body.For(3));
+        scene.Tick(0.1f);
+        var restarted = p.StartRoutine(body.For(3));
+        body.Steps = 0;
+        for (var i = 0; i < 5; i++)
+        {
+            scene.Tick(0.1f);
+        }
+
+        Assert.Same(first, again);
+        Assert.Same(first, restarted);
+        Assert.Equal(2, body.Steps);
+        Assert.False(body.IsRunning);
+        Assert.Equal(0, scene.Routines.RunningCount);
+
+        // A stopped body is free again at once, and its next start runs in full.
+        p.StartRoutine(body.For(4));
+        p.StopRoutine(first);
+        p.StartRoutine(body.For(2));
+        body.Steps = 0;
+        scene.Tick(0.1f);
+        scene.Tick(0.1f);
+        Assert.Equal(1, body.Steps);
+        Assert.Equal(0, scene.Routines.RunningCount);
+
+        var pool = new RoutinePool<Countdown>(static () => new Countdown());
+        var busy = pool.Take();
+        p.StartRoutine(busy.For(3));
+        Assert.NotSame(busy, pool.Take());
+        scene.Tick(0.1f);
+        scene.Tick(0.1f);
+        Assert.Same(busy, pool.Take());
+    }
+
     [Fact]
     public void DeactivatingStopsRoutines()
     {

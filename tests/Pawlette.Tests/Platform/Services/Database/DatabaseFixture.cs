@@ -48,6 +48,14 @@ public sealed class DatabaseFixture : IDisposable
         return result!;
     }
 
+    public ServiceResult Update(string path, params (string Child, object? Value)[] children)
+    {
+        ServiceResult? result = null;
+        Database.GetReference(path).UpdateChildren(children.Select(c => KeyValuePair.Create(c.Child, c.Value)), r => result = r);
+        Loop.Until(() => result != null);
+        return result!;
+    }
+
     public string? Json(string path) => Read(path).Value!.GetRawJsonValue();
 
     public void Dispose() => Database.Dispose();

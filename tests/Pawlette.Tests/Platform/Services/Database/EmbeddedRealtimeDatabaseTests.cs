@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Services;
 using Pawlette.Platform.Services.Database;
@@ -246,5 +248,72 @@ public sealed class EmbeddedRealtimeDatabaseTests
         Assert.True(logged.Count > acknowledged, $"{logged.Count} writes stored, {acknowledged + 1} acknowledged");
         Assert.Equal(Enumerable.Range(0, logged.Count), logged);
         Assert.InRange(last, logged.Count - 2, logged.Count - 1);
+    }
+
+    [Fact]
+    public void An_update_sets_several_children_in_order_with_the_writes_around_it()
+    {
+        using var folder = new TempFolder();
+        using var db = new DatabaseFixture(folder);
+        db.SetRaw("users/me", """{"Gold":1,"Life":5,"Name":"kit"}""");
+
+        // Queued without waiting: the update lands after the first write and before the last.
+        var reference = db.Database.GetReference("users/me");
+        reference.Child("Gold").SetValue(2);
+        reference.UpdateChildren([KeyValuePair.Create<string, object?>("Gold", 3), new("Life", 9), new("Name", null), new("purchases/t1", new JsonObject { ["credit"] = "Life 5" })]);
+        ServiceResult? last = null;
+        reference.Child("Life").SetValue(10, r => last = r);
+        db.Loop.Until(() => last != null);
+
+        Assert.Equal("""{"Gold":3,"Life":10,"purchases":{"t1":{"credit":"Life 5"}}}""", db.Json("users/me"));
+        Assert.True(db.Update("users/me").IsSucceeded);
+    }
+
+    [Fact]
+    public void An_update_that_fails_part_way_keeps_none_of_its_changes()
+    {
+        using var folder = new TempFolder();
+        using var db = new DatabaseFixture(folder);
+        db.SetRaw("users/me", """{"Gold":1,"Life":5}""");
+        var file = folder.DataFolder.GetPath(EmbeddedRealtimeDatabase.FileNameFor(TestHub.DATABASE_URL));
+        using (var side = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString()))
+        {
+            side.Open();
+            using var trigger = side.CreateCommand();
+            trigger.CommandText = "CREATE TRIGGER refuse_life BEFORE INSERT ON nodes WHEN NEW.path = 'users/me/Life' BEGIN SELECT RAISE(ABORT, 'disk says no'); END;";
+            trigger.ExecuteNonQuery();
+        }
+
+        var result = db.Update("users/me", ("Gold", 2), ("Life", 9), ("purchases/t1", true));
+
+        Assert.False(result.IsSucceeded);
+        Assert.Contains("disk says no", result.Error, StringComparison.Ordinal);
+        Assert.Equal("""{"Gold":1,"Life":5}""", db.Json("users/me"));
+    }
+
+    // Each update pairs a valid change with the bad one, which must sink both.
+    public static TheoryData<string, string, string, object?, string> RefusedUpdates => new()
+    {
+        { "users/me", "Life", "../other", 1, "invalid path" },
+        { "users", "me/Life", "other/Gold", 1, "permission denied" },
+        { "users/me", "Life", "Gold", double.NaN, "cannot store" },
+        { "users/me", "purchases/t1", "purchases", true, "overlap" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedUpdates))]
+    public void A_refused_update_changes_nothing(string path, string valid, string child, object? value, string reason)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        using var db = new DatabaseFixture(folder);
+        db.SetRaw("users/me", """{"Gold":1,"purchases":{"t0":true}}""");
+
+        var result = db.Update(path, (valid, 4), (child, value));
+
+        Assert.False(result.IsSucceeded);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+        Assert.Equal("""{"Gold":1,"purchases":{"t0":true}}""", db.Json("users/me"));
+        Assert.Contains(log.Lines, l => l.Message.Contains("Refused to update", StringComparison.Ordinal));
     }
 }

@@ -1,0 +1,25 @@
+namespace Pawlette.Platform.Core;
+
+/// <summary>
+/// Reusable bodies of one kind for routines that may overlap: hands out one that is not running and makes
+/// another only when all are, so steady play settles on a few and starts them without allocating.
+/// </summary>
+public sealed class RoutinePool<T>(Func<T> make) where T : ReusableRoutine
+{
+    private readonly List<T> bodies = new(4);
+
+    public T Take()
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.IsRunning)
+            {
+                return body;
+            }
+        }
+
+        var made = make();
+        bodies.Add(made);
+        return made;
+    }
+}
