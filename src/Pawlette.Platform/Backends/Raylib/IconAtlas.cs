@@ -32,7 +32,9 @@ internal sealed class IconAtlas : IDisposable
 
         Texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
-        SetTextureFilter(Texture, TextureFilter.Trilinear);
+        // One mip level per pixel, not a blend of two: half the texel reads on a software renderer, and at the
+        // sizes drawn here the two look the same.
+        SetTextureFilter(Texture, TextureFilter.Bilinear);
         indexed = new Rectangle[set.SpriteIndex.Count];
         for (var i = 0; i < indexed.Length; i++)
         {

@@ -45,7 +45,9 @@ internal sealed unsafe class TextRenderer : IDisposable
             return;
         }
 
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // One mip level per pixel, not a blend of two: half the texel reads on a software renderer, and at the
+        // sizes drawn here the two look the same.
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Draws a label inside <paramref name="rect"/> (target pixels); <paramref name="k"/> is target pixels per canvas pixel.</summary>

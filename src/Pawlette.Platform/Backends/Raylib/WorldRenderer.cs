@@ -67,10 +67,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var far = camera.FarClip;
+        var flat = DrawFlatBackdrop(camera, rlCamera, box, bufferHeight);
+        if (flat.HasValue)
+        {
+            far = MathF.Min(far, flat.Value);
+        }
+
+        Rlgl.SetClipPlanes(camera.NearClip, far);
         Begin3D(rlCamera, box, bufferHeight);
         Rlgl.DisableBackfaceCulling();
-        DrawGradients();
+        if (!flat.HasValue)
+        {
+            DrawGradients();
+        }
+
         DrawLit();
         Rlgl.DisableDepthMask();
         DrawTransparent();
@@ -211,6 +222,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
             list[j + 1] = item;
         }
+    }
+
+    // One wall behind everything, square to the camera, is drawn flat in 2D (see FlatBackdrop); returns its depth.
+    private float? DrawFlatBackdrop(Camera camera, RlCamera rlCamera, Letterbox box, int bufferHeight)
+    {
+        var width = (int)box.Width;
+        var height = (int)box.Height;
+        if (gradients.Count != 1 || width < 1 || height < 1)
+        {
+            return null;
+        }
+
+        var r = gradients[0];
+        var view = Matrix4x4.CreateLookAt(rlCamera.Position, rlCamera.Target, rlCamera.Up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, width / (float)height, camera.NearClip, camera.FarClip);
+        if (!FlatBackdrop.TryFit(r.Mesh!, r.Transform.WorldMatrix * Mirror, view, projection, width, height, out var fit))
+        {
+            return null;
+        }
+
+        var m = r.SharedMaterial!;
+        FlatBackdrop.Draw(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), (int)box.X, (int)box.Y, width, height, bufferHeight);
+        return fit.Depth;
     }
 
     private void DrawGradients()
