@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Pawlette.Platform.Core;
 
@@ -12,8 +14,6 @@ namespace Pawlette.Platform.Storage;
 public sealed class KeyValueSettings : IIntSettings
 {
     public const string FILE_NAME = "keyValues.json";
-
-    private static readonly JsonSerializerOptions FileOptions = new() { WriteIndented = true };
 
     private readonly JsonFiles files;
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
@@ -44,7 +44,7 @@ public sealed class KeyValueSettings : IIntSettings
 
         try
         {
-            files.WriteText(FILE_NAME, JsonSerializer.Serialize(values, FileOptions));
+            files.WriteText(FILE_NAME, Format(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,16 +74,69 @@ public sealed class KeyValueSettings : IIntSettings
 
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(text) ?? [];
-            foreach (var (key, value) in stored)
-            {
-                values[key] = value;
-            }
+            Parse(text, values);
         }
         catch (JsonException e)
         {
             var backup = files.KeepAsCorrupt(FILE_NAME, time.GetUtcNow());
             Log.Warning($"[KeyValueSettings.Load] {FILE_NAME} is unreadable ({e.Message}); starting empty, kept it as {backup}");
         }
+    }
+
+    // Read and written by hand: the reflection serializer's first use costs about 25 ms, and the file is read
+    // before the window opens. Same rules as that serializer: an object of whole numbers, the last of a
+    // repeated name winning, a bare null being an empty file.
+    private static void Parse(string text, SortedDictionary<string, int> into)
+    {
+        var stored = new Dictionary<string, int>(StringComparer.Ordinal);
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Null && !reader.Read())
+        {
+            return;
+        }
+
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new JsonException("the file is not an object of names and numbers");
+        }
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value))
+            {
+                throw new JsonException($"the value of \"{key}\" is not a whole number");
+            }
+
+            stored[key] = value;
+        }
+
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+        {
+            throw new JsonException("the file does not end where its object does");
+        }
+
+        foreach (var (key, value) in stored)
+        {
+            into[key] = value;
+        }
+    }
+
+    private static string Format(SortedDictionary<string, int> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

@@ -58,6 +58,45 @@ public sealed class StorageTests
         Assert.Equal(1, log.Count(LogLevel.Warning, "[KeyValueSettings.Load]"));
     }
 
+    [Theory]
+    [InlineData("{ \"a\": 3, \"b\": -2 }", 3)]
+    [InlineData("{ \"a\": 1, \"a\": 3 }", 3)]
+    [InlineData("null", 0)]
+    [InlineData("{}", 0)]
+    [InlineData("[1, 2]", null)]
+    [InlineData("{ \"a\": \"3\" }", null)]
+    [InlineData("{ \"a\": 1.5 }", null)]
+    [InlineData("{ \"a\": 3000000000 }", null)]
+    [InlineData("{ \"a\": { \"b\": 1 } }", null)]
+    [InlineData("{ \"a\": 3 } {}", null)]
+    [InlineData("", null)]
+    public void Key_value_files_are_an_object_of_whole_numbers_or_are_kept_aside(string text, int? expectedA)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        File.WriteAllText(folder.Files.GetPath(KeyValueSettings.FILE_NAME), text);
+        var settings = new KeyValueSettings(folder.Files);
+        Assert.Equal(expectedA ?? 0, settings.GetInt("a"));
+        Assert.Equal(expectedA is null ? 1 : 0, log.Count(LogLevel.Warning, "[KeyValueSettings.Load]"));
+        if (expectedA is null)
+        {
+            Assert.False(settings.HasKey("b"));
+        }
+    }
+
+    [Fact]
+    public void Key_value_files_written_read_back_the_same()
+    {
+        using var folder = new TempFolder();
+        var settings = new KeyValueSettings(folder.Files);
+        settings.SetInt("zeta \"quoted\"", int.MinValue);
+        settings.SetInt("alpha", int.MaxValue);
+        var text = folder.Files.ReadText(KeyValueSettings.FILE_NAME)!;
+        Assert.True(text.IndexOf("alpha", StringComparison.Ordinal) < text.IndexOf("zeta", StringComparison.Ordinal), text);
+        var again = new KeyValueSettings(folder.Files);
+        Assert.Equal((int.MaxValue, int.MinValue), (again.GetInt("alpha"), again.GetInt("zeta \"quoted\"")));
+    }
+
     [Fact]
     public void Key_values_that_cannot_be_read_or_written_stay_in_memory_and_leave_the_file_alone()
     {
