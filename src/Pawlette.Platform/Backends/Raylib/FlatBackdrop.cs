@@ -8,9 +8,9 @@ namespace Pawlette.Platform.Backends.Raylib;
 internal readonly record struct BackdropFit(float VAtTop, float VPerRow, float Depth);
 
 /// <summary>
-/// A gradient wall square to the camera that fills the whole view has one colour per pixel row, so it is drawn as
-/// flat 2D bands before the 3D pass instead of a depth-tested, shaded quad over every pixel: on a software renderer
-/// that quad is most of the 3D pass. The far clip moves up to the wall, which hides what lies behind it as the
+/// A gradient wall square to the camera that fills the whole view has one colour per pixel row, so it is drawn as a
+/// texture one texel wide, stretched opaque across the view before the 3D pass, instead of a depth-tested, shaded
+/// quad over every pixel. The far clip moves up to the wall, which hides what lies behind it as the
 /// wall's depth did.
 /// </summary>
 internal static class FlatBackdrop
@@ -93,32 +93,18 @@ internal static class FlatBackdrop
         return new RlColor(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255);
     }
 
-    /// <summary>
-    /// Fills the view at (<paramref name="x"/>, <paramref name="y"/>) of a frame <paramref name="bufferHeight"/>
-    /// pixels tall with the wall, one scissored clear per run of equal rows (a clear is the cheapest fill there is on
-    /// a software renderer), then scissors to the whole view again.
-    /// </summary>
-    public static void Draw(in BackdropFit fit, Vector4 bottom, Vector4 top, int x, int y, int width, int height, int bufferHeight)
+    /// <summary>Writes the colour of every pixel row into <paramref name="rows"/>; true when any differs from what it held.</summary>
+    public static bool FillRows(in BackdropFit fit, Vector4 bottom, Vector4 top, Span<RlColor> rows)
     {
-        Rlgl.DrawRenderBatchActive();
-        var start = 0;
-        var current = RowColor(fit, bottom, top, 0);
-        for (var row = 1; row <= height; row++)
+        var changed = false;
+        for (var row = 0; row < rows.Length; row++)
         {
-            var next = row < height ? RowColor(fit, bottom, top, row) : default;
-            if (row < height && Same(next, current))
-            {
-                continue;
-            }
-
-            Rlgl.Scissor(x, bufferHeight - (y + row), width, row - start);
-            Rlgl.ClearColor(current.R, current.G, current.B, 255);
-            Rlgl.ClearScreenBuffers();
-            start = row;
-            current = next;
+            var c = RowColor(fit, bottom, top, row);
+            changed |= !Same(c, rows[row]) || rows[row].A != c.A;
+            rows[row] = c;
         }
 
-        Rlgl.Scissor(x, bufferHeight - (y + height), width, height);
+        return changed;
     }
 
     private static bool Same(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B;

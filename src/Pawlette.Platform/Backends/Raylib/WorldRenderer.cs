@@ -7,6 +7,7 @@ using static Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
 using RlCamera = Raylib_cs.Camera3D;
 using Camera = Pawlette.Platform.Graphics.Camera;
+using RlColor = Raylib_cs.Color;
 
 namespace Pawlette.Platform.Backends.Raylib;
 
@@ -33,6 +34,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int topLoc;
     private RlMaterial gradientMaterial;
     private RlMaterial plainMaterial;
+    private Texture2D strip;
+    private RlColor[] stripRows = [];
 
     public WorldRenderer(IconAtlas icons, float stripePeriod)
     {
@@ -243,8 +246,39 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var m = r.SharedMaterial!;
-        FlatBackdrop.Draw(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), (int)box.X, (int)box.Y, width, height, bufferHeight);
+        if (strip.Id == 0 || strip.Height != height)
+        {
+            UnloadStrip();
+            stripRows = new RlColor[height];
+            var image = GenImageColor(1, height, default);
+            strip = LoadTextureFromImage(image);
+            UnloadImage(image);
+        }
+
+        if (FlatBackdrop.FillRows(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), stripRows))
+        {
+            fixed (RlColor* rows = stripRows)
+            {
+                UpdateTexture(strip, rows);
+            }
+        }
+
+        // One texel per row, drawn opaque: a software renderer copies it across without reading the frame.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(strip, new Rectangle(0f, 0f, 1f, height), new Rectangle((int)box.X, (int)box.Y, width, height), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         return fit.Depth;
+    }
+
+    private void UnloadStrip()
+    {
+        if (strip.Id != 0)
+        {
+            UnloadTexture(strip);
+            strip = default;
+        }
     }
 
     private void DrawGradients()
@@ -332,6 +366,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         uploads.Clear();
+        UnloadStrip();
         plainLit.Dispose();
         colouredLit.Dispose();
         UnloadMaterial(gradientMaterial);

@@ -40,6 +40,21 @@ public sealed class FlatBackdropTests
         Assert.Equal(255, FlatBackdrop.RowColor(fit, black, white, 0).A);
     }
 
+    [Fact]
+    public void RowsReportAChangeOnlyWhenAColourDiffers()
+    {
+        Assert.True(Fit(20f, 0f, 0f, -10f, out var fit));
+        var rows = new Raylib_cs.Color[(int)Height];
+        var sky = new Vector4(0.5f, 0.8f, 1f, 1f);
+        var cream = new Vector4(1f, 0.95f, 0.9f, 1f);
+
+        // The first fill and a new colour must reach the texture; the same colours again need no upload.
+        Assert.True(FlatBackdrop.FillRows(fit, cream, sky, rows));
+        Assert.False(FlatBackdrop.FillRows(fit, cream, sky, rows));
+        Assert.True(FlatBackdrop.FillRows(fit, cream, new Vector4(0.5f, 0.8f, 0.9f, 1f), rows));
+        Assert.Equal(FlatBackdrop.RowColor(fit, cream, new Vector4(0.5f, 0.8f, 0.9f, 1f), 7).B, rows[7].B);
+    }
+
     [Theory]
     [InlineData(4f, 0f, 0f, -10f)] // does not cover the view
     [InlineData(40f, 15f, 0f, -10f)] // tilted: its depth and colours change across the rows
