@@ -15,41 +15,26 @@ public static class StringHelper
     /// <summary>The player's number style without the user's overrides; shared, and its decimals change per call.</summary>
     public static NumberFormatInfo NFI => m_nfi ??= new CultureInfo(CultureInfo.CurrentCulture.Name, useUserOverride: false).NumberFormat;
 
-    public static string Format(float value, int numDecimal)
+    public static string Format(float value, int numDecimal) => _format(value, MathF.Log10(MathF.Abs(value)), numDecimal);
+
+    // The absolute value of MinValue wraps to itself; its logarithm is then not a number, and the amount is shown in full.
+    public static string Format(int value, int numDecimal) =>
+        _format(value, value == int.MinValue ? double.NaN : Math.Log10(Math.Abs(value)), numDecimal);
+
+    public static string Format(long value, int numDecimal) =>
+        _format(value, value == long.MinValue ? double.NaN : Math.Log10(Math.Abs(value)), numDecimal);
+
+    /// <summary>Shows <paramref name="value"/> by its order of magnitude <paramref name="x"/>.</summary>
+    private static string _format<T>(T value, double x, int numDecimal)
+        where T : struct, IFormattable
     {
-        var x = MathF.Log10(MathF.Abs(value));
         var suffixFormat = _suffixFormat(x);
         if (suffixFormat != null)
         {
             return value.ToString(suffixFormat, CultureInfo.InvariantCulture);
         }
 
-        return x < 3 ? _small(value, numDecimal) : value.ToString(CultureInfo.InvariantCulture);
-    }
-
-    public static string Format(int value, int numDecimal)
-    {
-        // The absolute value of int.MinValue wraps to itself; its logarithm is then not a number.
-        var x = value == int.MinValue ? double.NaN : Math.Log10(Math.Abs(value));
-        var suffixFormat = _suffixFormat(x);
-        if (suffixFormat != null)
-        {
-            return value.ToString(suffixFormat, CultureInfo.InvariantCulture);
-        }
-
-        return x < 3 ? _small(value, numDecimal) : value.ToString(CultureInfo.InvariantCulture);
-    }
-
-    public static string Format(long value, int numDecimal)
-    {
-        var x = value == long.MinValue ? double.NaN : Math.Log10(Math.Abs(value));
-        var suffixFormat = _suffixFormat(x);
-        if (suffixFormat != null)
-        {
-            return value.ToString(suffixFormat, CultureInfo.InvariantCulture);
-        }
-
-        return x < 3 ? _small(value, numDecimal) : value.ToString(CultureInfo.InvariantCulture);
+        return x < 3 ? _small(value, numDecimal) : value.ToString(null, CultureInfo.InvariantCulture);
     }
 
     private static string? _suffixFormat(double x) =>
