@@ -33,10 +33,6 @@ public sealed class MoneyAnimatedDisplayer : Component
 
     internal float FinalValue => m_finalValue;
 
-    internal float PreparingAmount => m_preparingAmountToAdd;
-
-    internal bool IsPositive => m_isPositive;
-
     public void ForceInit() => _init();
 
     public void ForceUpdate() => _init();

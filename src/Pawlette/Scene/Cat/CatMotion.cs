@@ -30,9 +30,6 @@ public sealed class CatMotion : Component
     private int playing = -1;
     private float time;
 
-    /// <summary>Seconds into the move being played.</summary>
-    public float MoveTime => time;
-
     protected internal override void Start()
     {
         headRest = Head?.LocalPosition ?? Vector3.Zero;

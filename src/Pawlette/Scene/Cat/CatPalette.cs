@@ -9,7 +9,6 @@ internal static class CatPalette
 {
     public static readonly Color Fur = new(1f, 1f, 1f, 1f);
     public static readonly Color FurLight = new(1f, 1f, 1f, 0.45f);
-    public static readonly Color FurDark = new(0.72f, 0.72f, 0.74f, 1f);
 
     public static readonly Color Ink = Fixed(0.13f, 0.11f, 0.17f);
     public static readonly Color Snow = Fixed(0.98f, 0.98f, 1f);
