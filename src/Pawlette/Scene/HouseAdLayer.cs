@@ -62,7 +62,7 @@ internal static class HouseAdLayer
         var hint = UiKit.Text(scene, card, "Hint", new Vector2(0.5f, 0.855f), Vector2.Zero, new Vector2(800f, 60f), "", 36f, new Color(0.45f, 0.43f, 0.5f));
 
         var presenter = canvasObject.AddComponent<HouseAdPresenter>();
-        var close = UiKit.Button(scene, card, "Close", new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(460f, 130f), new Color(0.85f, 0.86f, 0.9f), presenter.OnClickClose);
+        var close = UiKit.Button(scene, card, "Close", new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(460f, 130f), UiKit.Grey, presenter.OnClickClose);
         var caption = UiKit.Caption(scene, close.SceneObject, "Skip", 60f, UiKit.Ink);
 
         presenter.Root = root;

@@ -48,7 +48,7 @@ internal static class InGameLayout
         dim.RaycastTarget = false;
         UiKit.Text(scene, paused, "Paused hint", new Vector2(0.5f, 0.49f), Vector2.Zero, new Vector2(900f, 70f), "Resume or press Esc to go on", 44f, Color.White, 3f).RaycastTarget = false;
         UiKit.Text(scene, paused, "Paused caption", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(800f, 140f), "Paused", 110f, Color.White, 6f).RaycastTarget = false;
-        var resume = UiKit.Button(scene, paused, "Resume", TopRight, new Vector2(-150f, 120f), new Vector2(240f, 120f), new Color(0.42f, 0.85f, 0.49f), ui.UnPauseBtn);
+        var resume = UiKit.Button(scene, paused, "Resume", TopRight, new Vector2(-150f, 120f), new Vector2(240f, 120f), UiKit.Green, ui.UnPauseBtn);
         UiKit.Caption(scene, resume.SceneObject, "Resume", 48f, Color.White);
         ui.unPauseBtn = paused;
 

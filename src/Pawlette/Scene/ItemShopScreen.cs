@@ -17,7 +17,7 @@ namespace Pawlette.Scene;
 internal static class ItemShopScreen
 {
     public static readonly Color BgColor = new(0.9f, 0.88f, 0.95f);
-    public static readonly Color SelectColor = new(1f, 0.55f, 0.24f);
+    public static readonly Color SelectColor = UiKit.Orange;
     public static readonly Color NewColor = new(1f, 0.83f, 0.2f);
 
     /// <summary>The canvas y of the card's top edge.</summary>
@@ -35,7 +35,7 @@ internal static class ItemShopScreen
     public static ItemShopMenu Build(CoreScene scene, SceneObject parent)
     {
         var screen = UiKit.Layer(scene, parent, "Item shop");
-        var card = UiKit.Box(scene, screen, "Card", new Vector2(0.5f, 0f), new Vector2(0f, (CARD_TOP + CARD_BOTTOM) * 0.5f), new Vector2(1000f, CARD_BOTTOM - CARD_TOP), new Color(1f, 0.99f, 0.97f), 60f, 16f);
+        var card = UiKit.Box(scene, screen, "Card", new Vector2(0.5f, 0f), new Vector2(0f, (CARD_TOP + CARD_BOTTOM) * 0.5f), new Vector2(1000f, CARD_BOTTOM - CARD_TOP), UiKit.CardColor, 60f, 16f);
         card.RaycastTarget = true;
         var menu = screen.AddComponent<ItemShopMenu>();
         menu.BgColor = BgColor;

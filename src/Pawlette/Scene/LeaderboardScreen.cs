@@ -54,7 +54,7 @@ internal static class LeaderboardScreen
 
         presenter.Empty = UiKit.Text(scene, card, "Empty", top, new Vector2(0f, HEADER + 50f), new Vector2(800f, 100f), "No scores yet", 52f, Muted);
         presenter.Summary = UiKit.Text(scene, card, "Summary", bottom, Vector2.Zero, new Vector2(SUMMARY_WIDTH, SUMMARY_LINE), "", SUMMARY_FONT, UiKit.Ink);
-        presenter.Close = UiKit.Button(scene, card, "Close", bottom, new Vector2(0f, -(CLOSE_BOTTOM + (CLOSE_HEIGHT * 0.5f))), new Vector2(420f, CLOSE_HEIGHT), new Color(0.85f, 0.86f, 0.9f), presenter.OnClickClose);
+        presenter.Close = UiKit.Button(scene, card, "Close", bottom, new Vector2(0f, -(CLOSE_BOTTOM + (CLOSE_HEIGHT * 0.5f))), new Vector2(420f, CLOSE_HEIGHT), UiKit.Grey, presenter.OnClickClose);
         UiKit.Caption(scene, presenter.Close.SceneObject, "Close", 60f, UiKit.Ink);
         presenter.Card = UiKit.Rect(card);
         Fit(presenter.Card, presenter.Summary, 1);

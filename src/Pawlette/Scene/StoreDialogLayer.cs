@@ -30,7 +30,7 @@ internal static class StoreDialogLayer
         var buttons = UiKit.Layer(scene, card, "Buttons");
         var buy = UiKit.Button(scene, buttons, "Buy", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(520f, 140f), Violet, presenter.OnClickBuy);
         UiKit.Caption(scene, buy.SceneObject, "Buy", 68f, Color.White);
-        var cancel = UiKit.Button(scene, buttons, "Cancel", new Vector2(0.5f, 0.885f), Vector2.Zero, new Vector2(360f, 110f), new Color(0.85f, 0.86f, 0.9f), presenter.OnClickCancel);
+        var cancel = UiKit.Button(scene, buttons, "Cancel", new Vector2(0.5f, 0.885f), Vector2.Zero, new Vector2(360f, 110f), UiKit.Grey, presenter.OnClickCancel);
         UiKit.Caption(scene, cancel.SceneObject, "Cancel", 48f, UiKit.Ink);
         var processing = UiKit.Text(scene, card, "Processing", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(760f, 80f), "Confirming your payment...", 48f, UiKit.Ink);
 

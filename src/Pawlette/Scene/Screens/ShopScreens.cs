@@ -56,7 +56,7 @@ internal static class ShopScreens
             ui.ChangeLookAnimator ??= _slideAway(look.SceneObject, new Vector2(340f, 0f), ui.NoAdsBtn);
         }
 
-        var itemButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Item shop", "hat", new Color(0.56f, 0.4f, 0.95f), ui.OnGoToItemShop);
+        var itemButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Item shop", "hat", UiKit.Violet, ui.OnGoToItemShop);
         var settingsButton = HomeScreen.ServiceButton(scene, home.ServiceRow, "Settings", "gear", new Color(0.55f, 0.57f, 0.66f), ui.SettingBtn);
         return new Parts(item, itemBack, cat, catBack, spin, settings, itemButton, settingsButton);
     }
