@@ -61,10 +61,9 @@ internal static class SpinPopupScreen
         free.BtnSpin = UiKit.Pill(scene, main, "Spin", Top, new Vector2(0f, 1370f), new Vector2(540f, 180f), UiKit.PillKind.Go, "", static () => { }, 80f);
         free.TxtSpinForFree = free.BtnSpin.SceneObject.GetComponentInChildren<Label>();
 
-        var rules = _rules(scene, half, "How it works", free.ToggleRules, out var desc);
+        var rules = _rules(scene, half, main, "How it works", free.ToggleRules, out var desc);
         free.SpinFreeDescDisplayer = rules;
         free.TxtDesc = desc;
-        _rulesButton(scene, main, free.ToggleRules);
         free.Animator = _pulse(half, free.BtnSpin.SceneObject, "PlayFreeSpin");
         return free;
     }
@@ -91,10 +90,9 @@ internal static class SpinPopupScreen
         paid.Later = UiKit.Pill(scene, main, "Later", Top, new Vector2(0f, 1400f), new Vector2(380f, 130f), UiKit.PillKind.Later, "", popup.LaterAction, 52f);
         paid.TxtLater = paid.Later.SceneObject.GetComponentInChildren<Label>();
 
-        var rules = _rules(scene, half, "The prizes", paid.ToggleRules, out var desc);
+        var rules = _rules(scene, half, main, "The prizes", paid.ToggleRules, out var desc);
         paid.SpinPaidDescDisplayer = rules;
         paid.TxtDesc = desc;
-        _rulesButton(scene, main, paid.ToggleRules);
         paid.Animator = _pulse(half, paid.BtnSpin.SceneObject, "PlayPaidSpin");
         return paid;
     }
@@ -106,21 +104,18 @@ internal static class SpinPopupScreen
         return label;
     }
 
-    /// <summary>The rules panel, shown in place of a half's main panel by its "?" button; "OK" goes back.</summary>
-    private static SceneObject _rules(CoreScene scene, SceneObject half, string heading, Action toggle, out Label desc)
+    /// <summary>The rules panel, shown in place of a half's main panel by the "?" button put on it; "OK" goes back.</summary>
+    private static SceneObject _rules(CoreScene scene, SceneObject half, SceneObject main, string heading, Action toggle, out Label desc)
     {
+        var button = UiKit.Button(scene, main, "Rules button", Vector2.Zero, new Vector2(80f, 80f), new Vector2(100f, 100f), UiKit.Grey, toggle);
+        UiKit.Caption(scene, button.SceneObject, "?", 64f, UiKit.Ink);
+
         var rules = UiKit.Layer(scene, half, "Rules");
         PopupScreens.Title(scene, rules, 120f).Text = heading;
         desc = UiKit.Text(scene, rules, "Rules text", Top, new Vector2(0f, 1180f), new Vector2(820f, 300f), "", 46f, UiKit.Ink);
         UiKit.Pill(scene, rules, "OK", Top, new Vector2(0f, 1440f), new Vector2(360f, 130f), UiKit.PillKind.Go, "OK", toggle, 56f);
         rules.SetActive(false);
         return rules;
-    }
-
-    private static void _rulesButton(CoreScene scene, SceneObject half, Action toggle)
-    {
-        var button = UiKit.Button(scene, half, "Rules button", Vector2.Zero, new Vector2(80f, 80f), new Vector2(100f, 100f), UiKit.Grey, toggle);
-        UiKit.Caption(scene, button.SceneObject, "?", 64f, UiKit.Ink);
     }
 
     /// <summary>The state the popup plays once it is open: the spin pill breathes to draw the eye.</summary>
