@@ -34,7 +34,6 @@ internal sealed class VictoryPanelLook : Component
     {
         m_time = 0f;
         m_shownGold = -1;
-        m_isContinueMain = true;
         if (Panel?.TxtCongrats is { } title)
         {
             // The level has already been raised to the next one.
