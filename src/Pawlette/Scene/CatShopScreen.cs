@@ -46,7 +46,7 @@ internal static class CatShopScreen
     {
         var screen = UiKit.Layer(scene, parent, "Cat shop");
         var height = _height(bodyColours.Count);
-        var card = UiKit.Box(scene, screen, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -40f - (height * 0.5f)), new Vector2(1000f, height), UiKit.CardColor, 60f, 16f);
+        var card = UiKit.Card(scene, screen, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -40f - (height * 0.5f)), new Vector2(1000f, height));
         var top = 1920f - 40f - height;
         UiKit.Text(scene, screen, "Title", new Vector2(0.5f, 0f), new Vector2(0f, top + 90f), new Vector2(800f, 110f), "Cats", 96f, UiKit.Ink);
         UiKit.Text(scene, screen, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, top + 180f), new Vector2(900f, 60f), "A new cat every 5 levels", 44f, UiKit.Ink);

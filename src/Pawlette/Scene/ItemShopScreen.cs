@@ -35,7 +35,7 @@ internal static class ItemShopScreen
     public static ItemShopMenu Build(CoreScene scene, SceneObject parent)
     {
         var screen = UiKit.Layer(scene, parent, "Item shop");
-        var card = UiKit.Box(scene, screen, "Card", new Vector2(0.5f, 0f), new Vector2(0f, (CARD_TOP + CARD_BOTTOM) * 0.5f), new Vector2(1000f, CARD_BOTTOM - CARD_TOP), UiKit.CardColor, 60f, 16f);
+        var card = UiKit.Card(scene, screen, "Card", new Vector2(0.5f, 0f), new Vector2(0f, (CARD_TOP + CARD_BOTTOM) * 0.5f), new Vector2(1000f, CARD_BOTTOM - CARD_TOP));
         card.RaycastTarget = true;
         var menu = screen.AddComponent<ItemShopMenu>();
         menu.BgColor = BgColor;
