@@ -192,6 +192,12 @@ internal sealed unsafe class UiRenderer
             return false;
         }
 
+        if (hashing)
+        {
+            hash.Add(angle);
+            return false;
+        }
+
         var c = rt.CanvasRect.Center;
         var cx = c.X * kx;
         var cy = c.Y * ky;
@@ -217,6 +223,7 @@ internal sealed unsafe class UiRenderer
         hash.Add(image.FillAmount);
         hash.Add(image.CornerRadius);
         hash.Add(image.Shadow);
+        hash.Add(image.Stroke);
     }
 
     private void HashLabel(Label label, float alpha)
