@@ -159,7 +159,18 @@ internal sealed unsafe class UiRenderer
     }
 
     // Scales what follows about the centre of the object's rectangle until the matching PopMatrix.
-    private bool PushScale(SceneObject obj, float scale)
+    private bool PushScale(SceneObject obj, float scale) => PushAboutCentre(obj, scale, 0f);
+
+    // A UI element turned about z (a wheel) draws its subtree turned about its centre, counter-clockwise for a
+    // positive angle as in the 3D scene. Pointer hits still use the unturned rectangle.
+    private bool PushTurned(SceneObject obj)
+    {
+        var angle = obj.Transform.LocalEulerAngles.Z;
+        return angle != 0f && PushAboutCentre(obj, 1f, angle);
+    }
+
+    // False when nothing was pushed: no rectangle, or only hashing, where the scale and turn go into the hash.
+    private bool PushAboutCentre(SceneObject obj, float scale, float angle)
     {
         if (obj.GetComponent<RectTransform>() is not { } rt)
         {
@@ -169,6 +180,7 @@ internal sealed unsafe class UiRenderer
         if (hashing)
         {
             hash.Add(scale);
+            hash.Add(angle);
             return false;
         }
 
@@ -177,28 +189,17 @@ internal sealed unsafe class UiRenderer
         var cy = c.Y * ky;
         Rlgl.PushMatrix();
         Rlgl.Translatef(cx, cy, 0f);
-        Rlgl.Scalef(scale, scale, 1f);
-        Rlgl.Translatef(-cx, -cy, 0f);
-        return true;
-    }
-
-    // A UI element turned about z (a wheel) draws its subtree turned about its centre, counter-clockwise for a
-    // positive angle as in the 3D scene. Pointer hits still use the unturned rectangle.
-    private bool PushTurned(SceneObject obj)
-    {
-        var angle = obj.Transform.LocalEulerAngles.Z;
-        if (angle == 0f || obj.GetComponent<RectTransform>() is not { } rt)
+        if (angle != 0f)
         {
-            return false;
+            // Non-uniform letterbox scales would shear a turned disc; the canvas keeps its proportions, so kx == ky.
+            Rlgl.Rotatef(-angle, 0f, 0f, 1f);
         }
 
-        var c = rt.CanvasRect.Center;
-        var cx = c.X * kx;
-        var cy = c.Y * ky;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(cx, cy, 0f);
-        // Non-uniform letterbox scales would shear a turned disc; the canvas keeps its proportions, so kx == ky.
-        Rlgl.Rotatef(-angle, 0f, 0f, 1f);
+        if (scale != 1f)
+        {
+            Rlgl.Scalef(scale, scale, 1f);
+        }
+
         Rlgl.Translatef(-cx, -cy, 0f);
         return true;
     }
@@ -217,6 +218,7 @@ internal sealed unsafe class UiRenderer
         hash.Add(image.FillAmount);
         hash.Add(image.CornerRadius);
         hash.Add(image.Shadow);
+        hash.Add(image.Stroke);
     }
 
     private void HashLabel(Label label, float alpha)

@@ -18,8 +18,6 @@ public sealed class LocalStore : IStoreService, IDisposable
     private readonly List<StoreProduct> products;
     private readonly PurchaseLedger? ledger;
     private readonly string? ledgerError;
-    private readonly List<(DateTimeOffset At, Action Answer)> delayed = [];
-    private readonly Action pollDelayed;
     private Action<PurchaseResult>? onDialogDone;
 
     public LocalStore(DataFolder folder, IEnumerable<StoreProduct> products, MainLoopQueue mainLoop, ServiceBehaviours behaviours, TimeProvider time)
@@ -28,7 +26,6 @@ public sealed class LocalStore : IStoreService, IDisposable
         this.behaviours = behaviours;
         this.time = time;
         this.products = [.. products];
-        pollDelayed = _pollDelayed;
         var path = folder.GetPath(PurchaseLedger.FILE_NAME);
         try
         {
@@ -115,8 +112,7 @@ public sealed class LocalStore : IStoreService, IDisposable
 
         if (behaviour.Delay > TimeSpan.Zero)
         {
-            delayed.Add((time.GetUtcNow() + behaviour.Delay, () => _close(dialog, result)));
-            mainLoop.Post(pollDelayed);
+            MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () => _close(dialog, result));
             return;
         }
 
@@ -142,26 +138,6 @@ public sealed class LocalStore : IStoreService, IDisposable
         if (done != null)
         {
             mainLoop.Post(() => done(result));
-        }
-    }
-
-    // Slow answers wait on the time source: checked once a frame through the main loop, never with a sleep.
-    private void _pollDelayed()
-    {
-        var now = time.GetUtcNow();
-        for (var i = delayed.Count - 1; i >= 0; i--)
-        {
-            if (now >= delayed[i].At)
-            {
-                var answer = delayed[i].Answer;
-                delayed.RemoveAt(i);
-                answer();
-            }
-        }
-
-        if (delayed.Count > 0)
-        {
-            mainLoop.Post(pollDelayed);
         }
     }
 }

@@ -107,15 +107,24 @@ public sealed class RaylibBackendWindowTests
 
         Assert.Equal(drawn, backend.PresentedFrames);
 
+        // Each change is drawn once, then the frame is still again.
         var label = scene.FindComponent<Pawlette.Platform.UI.Label>()!;
-        label.Text += "!";
-        backend.Render(scene);
-        Assert.Equal(drawn + 1, backend.PresentedFrames);
-
         var camera = scene.FindComponent<Pawlette.Platform.Graphics.Camera>()!;
-        camera.Transform.LocalPosition += new System.Numerics.Vector3(0f, 0.1f, 0f);
-        backend.Render(scene);
-        backend.Render(scene);
-        Assert.Equal(drawn + 2, backend.PresentedFrames);
+        var image = scene.FindComponent<Pawlette.Platform.UI.Image>()!;
+        (string What, Action Change)[] changes =
+        [
+            ("label text", () => label.Text += "!"),
+            ("camera moved", () => camera.Transform.LocalPosition += new System.Numerics.Vector3(0f, 0.1f, 0f)),
+            ("element turned", () => image.Transform.LocalEulerAngles += new System.Numerics.Vector3(0f, 0f, 15f)),
+            ("image outlined", () => image.Stroke += 3f),
+        ];
+        foreach (var (what, change) in changes)
+        {
+            change();
+            backend.Render(scene);
+            backend.Render(scene);
+            drawn++;
+            Assert.True(drawn == backend.PresentedFrames, $"{what}: {backend.PresentedFrames} frames drawn, {drawn} expected");
+        }
     }
 }

@@ -12,7 +12,7 @@ public sealed class LocalStoreTests : IDisposable
     private static readonly StoreProduct[] Products = [new("lives.5", "5 lives", "$0.99"), new("noads", "No more ads", "$2.99")];
 
     private readonly TempFolder folder = new();
-    private readonly FixedTime time = new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly ClockTimeProvider time = new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
     private readonly MainLoopQueue mainLoop = new();
     private readonly List<PurchaseResult> results = [];
 
@@ -63,9 +63,9 @@ public sealed class LocalStoreTests : IDisposable
         using (var store = NewStore())
         {
             first = Buy(store);
-            time.Now += TimeSpan.FromSeconds(1);
+            time.Advance(TimeSpan.FromSeconds(1));
             consumed = Buy(store, "noads");
-            time.Now += TimeSpan.FromSeconds(1);
+            time.Advance(TimeSpan.FromSeconds(1));
             second = Buy(store, "noads");
             Assert.True(store.Consume(consumed.Token, "HasNoAds"));
         }
@@ -119,13 +119,13 @@ public sealed class LocalStoreTests : IDisposable
 
         for (var frame = 0; frame < 10; frame++)
         {
-            time.Now += TimeSpan.FromSeconds(0.49);
+            time.Advance(TimeSpan.FromSeconds(0.49));
             mainLoop.Drain();
         }
 
         Assert.Empty(results);
         Assert.Same(dialog, store.CurrentDialog);
-        time.Now += TimeSpan.FromSeconds(0.1);
+        time.Advance(TimeSpan.FromSeconds(0.1));
         mainLoop.Drain();
         mainLoop.Drain();
         Assert.Equal(PurchaseStatus.Purchased, Assert.Single(results).Status);
