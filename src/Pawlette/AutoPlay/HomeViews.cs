@@ -1,3 +1,4 @@
+using Pawlette.Gameplay;
 using Pawlette.Scene;
 
 namespace Pawlette.AutoPlay;
@@ -8,4 +9,8 @@ internal static class HomeViews
     public static bool AnyUp(GameSceneRefs refs) =>
         refs.Shops.CatShop.SceneObject.ActiveInHierarchy || refs.Shops.ItemShop.SceneObject.ActiveInHierarchy ||
         refs.Shops.Settings.Panel.ActiveInHierarchy || refs.UIManager.LifeShopMenu is { SceneObject.ActiveInHierarchy: true };
+
+    /// <summary>Home is showing with nothing over it, so a person could open one of its views now.</summary>
+    public static bool CanOpenOne(GameManager manager, GameSceneRefs refs) =>
+        manager.GameState is GameState.Prepare or GameState.Home && !AnyUp(refs);
 }
