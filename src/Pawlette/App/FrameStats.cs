@@ -20,8 +20,6 @@ public sealed class FrameStats
     /// <summary>Percent of the frames of play that allocated anything.</summary>
     public double AllocatingFramesPct => playFrames == 0 ? 0 : 100.0 * allocatingPlayFrames / playFrames;
 
-    public int SampledFrames => allocations.Count;
-
     public void AddFrame(double frameMs)
     {
         Frames++;

@@ -27,8 +27,7 @@ public sealed class CatShopStep(GameSceneRefs refs) : AutoPlayStep
             return true;
         }
 
-        if (manager.GameState is not (GameState.Prepare or GameState.Home) || newest < 0 ||
-            newest == Player.Instance.CurrTextureIndex || newest == m_visitedFor || HomeViews.AnyUp(refs))
+        if (newest < 0 || newest == Player.Instance.CurrTextureIndex || newest == m_visitedFor || !HomeViews.CanOpenOne(manager, refs))
         {
             return false;
         }

@@ -32,7 +32,7 @@ public sealed class ItemShopStep(GameSceneRefs refs) : AutoPlayStep
         }
 
         // Only a change of gold can make a purchase possible; the price is the shop's once it has been opened.
-        if (manager.GameState is not (GameState.Prepare or GameState.Home) || gold == m_goldSeen || HomeViews.AnyUp(refs))
+        if (gold == m_goldSeen || !HomeViews.CanOpenOne(manager, refs))
         {
             return false;
         }

@@ -7,12 +7,6 @@ namespace Pawlette.Data;
 /// <summary>Reads the members of a data file, failing with the file and the member's path in the message.</summary>
 internal readonly struct AssetJson(string file, string path, JsonElement element)
 {
-    public string File => file;
-
-    public string Path => path;
-
-    public JsonElement Element => element;
-
     public static AssetJson Open(string folder, string file)
     {
         var full = System.IO.Path.Combine(folder, file);

@@ -57,19 +57,4 @@ public sealed class RingController : Component
         Transform.LocalEulerAngles = Vector3.Zero;
         rotator.MoveDownAndBounce(time * 0.5f);
     }
-
-    /// <summary>The piece covering an angle of the ring's own frame, or null in a gap between pieces.</summary>
-    internal RingPieceController? PieceAtLocalAngle(float degrees)
-    {
-        var a = ((degrees % 360f) + 360f) % 360f;
-        foreach (var piece in ringPieceControls)
-        {
-            if (a >= piece.StartAngle && a < piece.EndAngle)
-            {
-                return piece;
-            }
-        }
-
-        return null;
-    }
 }

@@ -80,12 +80,14 @@ public sealed class CatController : Component
     /// <summary>The outfit a ball dressed from this record bakes, with the same fallbacks as the ball's swaps.</summary>
     internal static CatOutfit BallOutfit(Player player)
     {
-        static int Worn(int index, CatAccessoryKind kind) => (uint)index < (uint)CatMeshes.Count(kind) ? index : -1;
         var eyes = (uint)player.CurrEyesIndex < CatEyes.COUNT ? player.CurrEyesIndex : 0;
         return new CatOutfit(eyes, Worn(player.CurrWeaponIndex, CatAccessoryKind.Weapon), Worn(player.CurrGlassesIndex, CatAccessoryKind.Glasses),
             Worn(player.CurrHatsIndex, CatAccessoryKind.Hat), Worn(player.CurrBeardsIndex, CatAccessoryKind.Beard),
             Worn(player.CurrBagsIndex, CatAccessoryKind.Bag), Worn(player.CurrScarfsIndex, CatAccessoryKind.Scarf));
     }
+
+    /// <summary>The accessory a choice puts on, or none (-1) when the index is past the kind's meshes.</summary>
+    private static int Worn(int index, CatAccessoryKind kind) => (uint)index < (uint)CatMeshes.Count(kind) ? index : -1;
 
     public void SwapBody(int index)
     {
@@ -159,7 +161,7 @@ public sealed class CatController : Component
         if (BakedRenderer is not null)
         {
             // A ball has no objects to show: it remembers the choice and wears it in its baked mesh.
-            current = (uint)index < (uint)CatMeshes.Count(kind) ? index : -1;
+            current = Worn(index, kind);
             _rebake();
             return;
         }

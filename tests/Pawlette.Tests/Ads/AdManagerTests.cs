@@ -143,9 +143,7 @@ public sealed class AdManagerTests
         var ads = game.WithHouseAds();
         game.PressPlay();
         game.StepSeconds(1.1);
-        game.Shoot(Aim.Painted);
-        Assert.Equal(GameState.Revive, game.State);
-        game.StepSeconds(0.55);
+        game.MissIntoRevive();
         game.Click(game.Refs.ReviveButton);
         Assert.Equal(GameState.Revive, game.State);
 
@@ -163,8 +161,7 @@ public sealed class AdManagerTests
         game.Refs.AdManager.Init(false);
         game.PressPlay();
         game.StepUntil(() => game.Scene.Clock.Time >= 61, 62);
-        game.Shoot(Aim.Painted);
-        game.StepSeconds(0.55);
+        game.MissIntoRevive();
         game.Click(game.Refs.ReviveButton);
         game.EndVideo(ads, watch: true);
         Assert.Equal(GameState.Playing, game.State);

@@ -79,9 +79,7 @@ public sealed class ReviveTests
         var ads = game.WithHouseAds();
         game.PressPlay();
         game.StepSeconds(1.1);
-        game.Shoot(Aim.Painted);
-        Assert.Equal(GameState.Revive, game.State);
-        game.StepSeconds(0.55);
+        game.MissIntoRevive();
         var panel = game.Game.UIManager();
         Assert.Equal((false, false, true), (panel.ReviveLife!.ActiveSelf, panel.ReviveGetLife!.ActiveSelf, panel.TxtRevive!.SceneObject.ActiveSelf));
         game.Click(game.Refs.ReviveButton);
@@ -107,8 +105,7 @@ public sealed class ReviveTests
         game.WithHouseAds();
         game.PressPlay();
         game.StepSeconds(1.1);
-        game.Shoot(Aim.Painted);
-        game.StepSeconds(0.55);
+        game.MissIntoRevive();
 
         var panel = game.Game.UIManager();
         Assert.Equal((false, true, false), (panel.ReviveLife!.ActiveSelf, panel.ReviveGetLife!.ActiveSelf, panel.TxtRevive!.SceneObject.ActiveSelf));
@@ -120,8 +117,7 @@ public sealed class ReviveTests
         using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 3, paintSeconds: 60), player: p => p.Life = 5);
         var icons = game.Game.UIManager().paintedBallUI!.Transform;
         game.PressPlay();
-        game.Shoot(Aim.Painted);
-        game.StepSeconds(0.55);
+        game.MissIntoRevive();
         game.Click(game.Refs.ReviveButton);
         game.WaitForTouch();
 
@@ -144,8 +140,7 @@ public sealed class ReviveTests
     {
         using var game = new GameHarness(player: p => p.Life = 1);
         game.PressPlay();
-        game.Shoot(Aim.Painted);
-        game.StepSeconds(0.55);
+        game.MissIntoRevive();
         var cover = game.Game.UIManager().reviveCoverImg!;
         game.StepSeconds(2);
         Assert.Equal(0.5f, cover.FillAmount, 1);
@@ -165,8 +160,7 @@ public sealed class ReviveTests
         using (var game = new GameHarness(player: p => p.Life = 3))
         {
             game.PressPlay();
-            game.Shoot(Aim.Painted);
-            game.StepSeconds(0.55);
+            game.MissIntoRevive();
             game.Click(game.Refs.SkipButton);
             Assert.Equal(GameState.GameOver, game.State);
             Assert.Equal(3, Player.Instance.Life);
@@ -196,8 +190,7 @@ public sealed class ReviveTests
     {
         using var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 1, balls: 2, paintSeconds: 60), player: p => p.Life = 2);
         game.PressPlay();
-        game.Shoot(Aim.Painted);
-        game.StepSeconds(0.55);
+        game.MissIntoRevive();
         game.Click(game.Refs.ReviveButton);
         game.PaintCurrentRing();
         Assert.Equal(GameState.PassLevel, game.State);
@@ -212,8 +205,7 @@ public sealed class ReviveTests
         game.ContinueFromPassedLevel();
         Assert.Equal(50, (int)game.CloudRecord()["Gold"]!);
         game.PressPlay();
-        game.Shoot(Aim.Painted);
-        game.StepSeconds(0.55);
+        game.MissIntoRevive();
         game.Click(game.Refs.SkipButton);
         record = game.CloudRecord();
         Assert.Equal((1, 11), ((int)record["NumTries"]!, (int)record["FreeSpinPC"]!));

@@ -243,6 +243,14 @@ public sealed class GameHarness : IDisposable
         }
     }
 
+    /// <summary>Misses onto a painted piece and waits out the half second before the revive panel comes up.</summary>
+    public void MissIntoRevive()
+    {
+        Shoot(Aim.Painted);
+        Assert.Equal(GameState.Revive, State);
+        StepSeconds(0.55);
+    }
+
     /// <summary>
     /// Shoots at the stack as it really turns: waits, as the bot does, until the piece that will face the front ball
     /// when it arrives is of the <paramref name="aim"/>ed kind, taps, and steps until the ball has landed. Nothing
