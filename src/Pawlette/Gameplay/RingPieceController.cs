@@ -8,11 +8,6 @@ public sealed class RingPieceController : Component
 {
     public MeshRenderer? render;
 
-    /// <summary>Where the piece sits on its ring, in degrees about the vertical axis (0 along +Z, towards +X).</summary>
-    internal float StartAngle;
-
-    internal float EndAngle;
-
     public bool IsPainted => SceneObject.Tag == GameManager.FINISH_TAG;
 
     public void ChangeColor()

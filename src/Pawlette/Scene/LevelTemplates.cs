@@ -35,8 +35,6 @@ internal static class LevelTemplates
             piece.AddComponent<Collider>().Mesh = MeshBuilder.Wedge(shape.InnerRadius, shape.OuterRadius, shape.Height, start, end, 2);
             var pc = piece.AddComponent<RingPieceController>();
             pc.render = renderer;
-            pc.StartAngle = start;
-            pc.EndAngle = end;
             pieces[i] = pc;
         }
 
