@@ -65,6 +65,11 @@ public sealed partial class GameManager
             balls = Math.Max(balls, level.MaxPaintedBall);
         }
 
+        for (var i = 0; i < RING_MATERIALS; i++)
+        {
+            ringMaterials[i] ??= new Material(ShaderKind.Lit) { Name = "ring colour" };
+        }
+
         if (ringTemplate is not null)
         {
             ringPool ??= new LevelObjectPool<RingController>(Scene, ringTemplate);
