@@ -131,7 +131,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         var path = reference.Path!;
-        PostWrite("Write", path.ToString(), store => store.Write(path, value), behaviour.Delay, onDone);
+        PostWrite("Write", path, store => store.Write(path, value), behaviour.Delay, onDone);
     }
 
     /// <summary>
@@ -160,7 +160,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             return;
         }
 
-        PostWrite("Update", reference.Path!.ToString(), store => store.Update(changes!), behaviour.Delay, onDone);
+        PostWrite("Update", reference.Path!, store => store.Update(changes!), behaviour.Delay, onDone);
     }
 
     /// <summary>Blocks until every request made so far has been applied. For shutdown and tests.</summary>
@@ -247,7 +247,8 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         return kept;
     }
 
-    private void PostWrite(string verb, string what, Action<SqliteJsonStore> apply, TimeSpan delay, Action<ServiceResult>? onDone)
+    // The path is written out only if the write fails and says so.
+    private void PostWrite(string verb, DatabasePath what, Action<SqliteJsonStore> apply, TimeSpan delay, Action<ServiceResult>? onDone)
     {
         var requested = time.GetTimestamp();
         worker.Post(() =>

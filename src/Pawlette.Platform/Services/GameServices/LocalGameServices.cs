@@ -46,7 +46,12 @@ public sealed class LocalGameServices : IGameServices, IDisposable
 
     public event Action<string>? LeaderboardShowRequested;
 
-    public void Initialize(GameServicesConfiguration configuration) => this.configuration = configuration;
+    public void Initialize(GameServicesConfiguration configuration)
+    {
+        this.configuration = configuration;
+        // Started with the client rather than at the first score, which comes in the middle of play.
+        worker ??= new OrderedWorker("game-services");
+    }
 
     public void Activate()
     {
