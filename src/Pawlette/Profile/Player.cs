@@ -95,15 +95,8 @@ public sealed class Player
 
     public bool CanAfford(int price) => Gold >= price;
 
-    public string GetCurrItems()
-    {
-        int[] indices =
-        [
-            m_currEyesIndex, m_currWeaponIndex, m_currGlassesIndex, m_currHatsIndex,
-            m_currBeardsIndex, m_currBagsIndex, m_currScarfsIndex,
-        ];
-        return string.Join(',', indices.Select(i => i.ToString(CultureInfo.InvariantCulture)));
-    }
+    public string GetCurrItems() =>
+        string.Create(CultureInfo.InvariantCulture, $"{m_currEyesIndex},{m_currWeaponIndex},{m_currGlassesIndex},{m_currHatsIndex},{m_currBeardsIndex},{m_currBagsIndex},{m_currScarfsIndex}");
 
     public List<int> GetItemsUnlock() => GetItemsUnlock([]);
 

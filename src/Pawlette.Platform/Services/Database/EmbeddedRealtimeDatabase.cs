@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pawlette.Platform.Core;
@@ -361,6 +362,13 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
 
     private static string? ParseValue(string json, out JsonNode? value)
     {
+        // Most writes set a whole number; it needs no parser.
+        if (_isPlainInteger(json) && long.TryParse(json, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            value = JsonValue.Create(number);
+            return null;
+        }
+
         value = null;
         try
         {
@@ -372,6 +380,26 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         return FindInvalidKey(value);
+    }
+
+    // JSON's own form of an integer: an optional minus, then no leading zero; short enough to fit a long.
+    private static bool _isPlainInteger(string text)
+    {
+        var digits = text.StartsWith('-') ? 1 : 0;
+        if (text.Length == digits || text.Length - digits > 18 || (text[digits] == '0' && text.Length > digits + 1))
+        {
+            return false;
+        }
+
+        for (var i = digits; i < text.Length; i++)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static string? FindInvalidKey(JsonNode? node)
