@@ -207,6 +207,12 @@ public sealed class DatabaseInterface
     private void _updatePlayerInfo(bool isNew)
     {
         Log.Info("[DatabaseInterface._loadOrCreateMainPlayer] The main player is loaded");
+        // Each value of the record gets its reference now, rather than at its first change in play.
+        foreach (var (name, _) in JsonNode.Parse(m_currentPlayerDB!.ToJson())!.AsObject())
+        {
+            _valueReference(name);
+        }
+
         Player.Instance.UpdateFrom(m_currentPlayerDB!);
         PlayerData.Snapshot(Player.Instance);
         m_isFullyInstanciate = true;
