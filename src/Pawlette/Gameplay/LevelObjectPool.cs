@@ -49,7 +49,7 @@ internal sealed class LevelObjectPool<T>(CoreScene scene, SceneObject template) 
         return made;
     }
 
-    /// <summary>Hides the clone, stops its routines and lifts it off its parent; giving one back twice keeps it once.</summary>
+    /// <summary>Hides the clone, stops its routines, lifts it off its parent unturned; giving one back twice keeps it once.</summary>
     public void Release(T item)
     {
         if (item.IsDestroyed || free.Contains(item))
@@ -59,6 +59,8 @@ internal sealed class LevelObjectPool<T>(CoreScene scene, SceneObject template) 
 
         item.SceneObject.SetActive(false);
         item.Transform.SetParent(null);
+        // Off the stack it would keep the stack's turn.
+        item.Transform.LocalEulerAngles = Vector3.Zero;
         free.Add(item);
     }
 
