@@ -22,6 +22,7 @@ public sealed class KeyValueSettings : IIntSettings, IDisposable
     private volatile bool inMemoryOnly;
     private OrderedWorker? writer;
     private Action? writeAll;
+    private bool isDisposed;
 
     public KeyValueSettings(JsonFiles files, TimeProvider? time = null)
     {
@@ -50,13 +51,24 @@ public sealed class KeyValueSettings : IIntSettings, IDisposable
             return;
         }
 
+        if (isDisposed)
+        {
+            // A change made while the game closes (the window's placement) is written at once.
+            _writeAll();
+            return;
+        }
+
         (writer ??= new OrderedWorker("settings")).Post(writeAll ??= _writeAll);
     }
 
     /// <summary>Blocks until every change made so far is in the file (at once when none is pending).</summary>
     public void Flush() => writer?.Flush();
 
-    public void Dispose() => writer?.Dispose();
+    public void Dispose()
+    {
+        isDisposed = true;
+        writer?.Dispose();
+    }
 
     // On the worker: the table as it stands when the write runs, so changes queued meanwhile land together.
     private void _writeAll()

@@ -56,9 +56,22 @@ public sealed record ServiceHub
     public static ServiceHub Current => s_current ?? throw new InvalidOperationException("No ServiceHub has been installed");
 
     private OrderedWorker? localWrites;
+    private bool isShutDown;
 
-    /// <summary>Runs a write of the game's own local files (the player snapshot) after those queued before it, off the frame.</summary>
-    public void WriteInBackground(Action write) => (localWrites ??= new OrderedWorker("local-files")).Post(write);
+    /// <summary>
+    /// Runs a write of the game's own local files (the player snapshot) after those queued before it, off the frame;
+    /// once the hub is shut down, at once.
+    /// </summary>
+    public void WriteInBackground(Action write)
+    {
+        if (isShutDown)
+        {
+            write();
+            return;
+        }
+
+        (localWrites ??= new OrderedWorker("local-files")).Post(write);
+    }
 
     public static void Install(ServiceHub hub) => s_current = hub;
 
@@ -88,9 +101,9 @@ public sealed record ServiceHub
     }
 
     /// <summary>
-    /// Blocks until the database and the scores have done what they were asked so far (at once when idle). A
-    /// headless host calls it before each frame so frames never outrun the disk, and what follows from an answer
-    /// does not depend on how fast the machine is.
+    /// Blocks until the database, the scores and the local files have done what they were asked so far (at once
+    /// when idle). A headless host calls it before each frame so frames never outrun the disk, and what follows
+    /// from an answer does not depend on how fast the machine is.
     /// </summary>
     public void Settle()
     {
@@ -102,6 +115,7 @@ public sealed record ServiceHub
     /// <summary>Waits for queued writes to reach the disk and stops the stand-ins' workers.</summary>
     public void Shutdown()
     {
+        isShutDown = true;
         (Database as IDisposable)?.Dispose();
         (Analytics as IDisposable)?.Dispose();
         (GameServices as IDisposable)?.Dispose();

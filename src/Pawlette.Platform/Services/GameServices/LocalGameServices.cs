@@ -24,6 +24,7 @@ public sealed class LocalGameServices : IGameServices, IDisposable
     private readonly TimeProvider time;
     private GameServicesConfiguration? configuration;
     private OrderedWorker? worker;
+    private bool isDisposed;
 
     public LocalGameServices(JsonFiles files, MainLoopQueue mainLoop, TimeProvider time, ServiceBehaviours behaviours, string localAccount)
     {
@@ -107,19 +108,31 @@ public sealed class LocalGameServices : IGameServices, IDisposable
 
         var entry = new ScoreEntry(leaderboardId, localAccount, score, time.GetUtcNow());
         var requested = time.GetTimestamp();
-        (worker ??= new OrderedWorker("game-services")).Post(() =>
+        void Write()
         {
             var success = _append(entry);
             // The delay counts from the report, not from the write.
             MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay - time.GetElapsedTime(requested), () => onDone(success));
-        });
+        }
+
+        if (isDisposed)
+        {
+            Write();
+            return;
+        }
+
+        (worker ??= new OrderedWorker("game-services")).Post(Write);
     }
 
     /// <summary>Blocks until every score reported so far is in the file (at once when none is pending).</summary>
     public void Flush() => worker?.Flush();
 
-    /// <summary>Writes the pending scores and stops the worker.</summary>
-    public void Dispose() => worker?.Dispose();
+    /// <summary>Writes the pending scores and stops the worker; a score reported later is written at once.</summary>
+    public void Dispose()
+    {
+        isDisposed = true;
+        worker?.Dispose();
+    }
 
     private bool _append(ScoreEntry entry)
     {

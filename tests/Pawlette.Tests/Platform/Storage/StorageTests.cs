@@ -100,6 +100,19 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void Key_values_are_on_disk_once_disposed_and_a_change_made_after_is_written_at_once()
+    {
+        using var folder = new TempFolder();
+        var settings = new KeyValueSettings(folder.Files);
+        settings.SetInt("MutePreference", 1);
+        settings.Dispose();
+        Assert.Equal(1, new KeyValueSettings(folder.Files).GetInt("MutePreference"));
+
+        settings.SetInt("WindowWidth", 700);
+        Assert.Equal((1, 700), (new KeyValueSettings(folder.Files).GetInt("MutePreference"), new KeyValueSettings(folder.Files).GetInt("WindowWidth")));
+    }
+
+    [Fact]
     public void Key_values_that_cannot_be_read_or_written_stay_in_memory_and_leave_the_file_alone()
     {
         using var folder = new TempFolder();
