@@ -3,7 +3,10 @@ namespace Pawlette.App;
 /// <summary>Frame times and allocations of a run, for the report.</summary>
 public sealed class FrameStats
 {
-    private readonly List<long> allocations = new(1 << 16);
+    private const int MaxSamples = 1 << 16;
+    // Most sampled frames allocate nothing: those are only counted, and the others kept for the median.
+    private readonly List<long> allocations = new(256);
+    private int silentSamples;
     private double totalFrameMs;
     private long playFrames;
     private long allocatingPlayFrames;
@@ -29,7 +32,16 @@ public sealed class FrameStats
     /// <summary>Counts a frame of play's allocations; only frames after the first level start are sampled.</summary>
     public void AddPlayAllocation(long bytes)
     {
-        if (allocations.Count < allocations.Capacity)
+        if (silentSamples + allocations.Count >= MaxSamples)
+        {
+            return;
+        }
+
+        if (bytes == 0)
+        {
+            silentSamples++;
+        }
+        else
         {
             allocations.Add(bytes);
         }
@@ -71,13 +83,14 @@ public sealed class FrameStats
     /// <summary>The median of the sampled frames' allocations; 0 when none was sampled.</summary>
     public long MedianAllocatedBytesPerFrame()
     {
-        if (allocations.Count == 0)
+        var middle = (silentSamples + allocations.Count) / 2;
+        if (middle < silentSamples || allocations.Count == 0)
         {
             return 0;
         }
 
         var sorted = allocations.ToArray();
         Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
+        return sorted[middle - silentSamples];
     }
 }

@@ -35,4 +35,21 @@ public sealed class FrameStatsTests
 
         Assert.Equal(expected, stats.AllocatingFramesPct, 6);
     }
+
+    [Theory]
+    [InlineData(new long[0], 0L)]
+    [InlineData(new long[] { 0, 0, 5 }, 0L)]
+    [InlineData(new long[] { 0, 5, 7 }, 5L)]
+    [InlineData(new long[] { 9, 0, 3, 0, 7 }, 3L)]
+    [InlineData(new long[] { 8, 4 }, 8L)]
+    public void TheMedianAllocationCountsTheFramesThatAllocatedNothing(long[] frames, long expected)
+    {
+        var stats = new FrameStats();
+        foreach (var bytes in frames)
+        {
+            stats.AddPlayAllocation(bytes);
+        }
+
+        Assert.Equal(expected, stats.MedianAllocatedBytesPerFrame());
+    }
 }
