@@ -73,7 +73,6 @@ public sealed class CatController : Component
         {
             // The balls of the next level wear what this figure now wears.
             CatMeshes.PrepareBallCat(BallOutfit(player));
-            CatMeshes.PrepareWorn();
         }
     }
 

@@ -5,6 +5,7 @@ using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
+using Pawlette.Scene.Cat;
 using Pawlette.UI;
 
 namespace Pawlette.Shops;
@@ -79,6 +80,8 @@ public sealed class ItemShopMenu : Component
 
     public void Init()
     {
+        // The shop dresses the cat in any of its objects, so they are all built now, on a worker.
+        CatMeshes.PrepareWorn();
         Player.Instance.GetItemsUnlock(m_itemsUnlocked);
         if (!m_isInited)
         {
