@@ -22,15 +22,17 @@ internal sealed unsafe class TextRenderer : IDisposable
     private readonly List<LabelCache> caches = new(64);
     private readonly Func<IntPtr, float> measure;
     private readonly IconAtlas icons;
+    private readonly UiShaders shaders;
     private readonly bool ownsFont;
     private Font font;
     private int sweep;
 
     /// <param name="raster">The font as rasterised (see <see cref="FontRaster"/>); null uses raylib's small built-in font.</param>
     /// <param name="fontPath">Named in the log line when <paramref name="raster"/> is null.</param>
-    public TextRenderer(FontRaster? raster, string? fontPath, IconAtlas icons)
+    public TextRenderer(FontRaster? raster, string? fontPath, IconAtlas icons, UiShaders shaders)
     {
         this.icons = icons;
+        this.shaders = shaders;
         measure = MeasureUnit;
         if (raster is not null)
         {
@@ -162,6 +164,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     {
         var w = Width(t, fontPx);
         var size = fontPx * t.Run.SizeScale;
+        shaders.UseTextured();
         switch (t.Kind)
         {
             case TextTokenKind.Sprite when icons.TryGetIndexed(t.Run.SpriteIndex, out var source):

@@ -18,15 +18,17 @@ internal sealed unsafe class UiRenderer
     private readonly List<Canvas> canvases = new(8);
     private readonly TextRenderer text;
     private readonly IconAtlas icons;
+    private readonly UiShaders shaders;
     private float kx;
     private float ky;
     private bool hashing;
     private HashCode hash;
 
-    public UiRenderer(TextRenderer text, IconAtlas icons)
+    public UiRenderer(TextRenderer text, IconAtlas icons, UiShaders shaders)
     {
         this.text = text;
         this.icons = icons;
+        this.shaders = shaders;
     }
 
     public void Draw(Scene scene, float targetWidth, float targetHeight)
@@ -34,6 +36,7 @@ internal sealed unsafe class UiRenderer
         text.SweepOne();
         Gather(scene);
         Rlgl.DisableBackfaceCulling();
+        shaders.Begin();
         foreach (var canvas in canvases)
         {
             kx = targetWidth / canvas.Width;
@@ -41,6 +44,7 @@ internal sealed unsafe class UiRenderer
             DrawNode(canvas.SceneObject, 1f);
         }
 
+        shaders.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -248,6 +252,7 @@ internal sealed unsafe class UiRenderer
         var color = image.Color.ToRaylib(alpha);
         if (image.Sprite is { } sprite && icons.TryGet(sprite, out var source))
         {
+            shaders.UseTextured();
             DrawSprite(image.FillMethod, fill, source, r, color);
             return;
         }
@@ -256,6 +261,7 @@ internal sealed unsafe class UiRenderer
         if (image.Stroke > 0f)
         {
             var min = MathF.Max(1f, MathF.Min(r.Width, r.Height));
+            shaders.UseFlat();
             DrawRectangleRoundedLinesEx(r, MathF.Min(1f, radius * 2f / min), Math.Clamp((int)(radius / 2f), 6, 24), image.Stroke * ky, color);
             return;
         }
@@ -267,6 +273,7 @@ internal sealed unsafe class UiRenderer
             DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A, covers);
         }
 
+        shaders.UseFlat();
         switch (image.FillMethod)
         {
             case FillMethod.Radial360:
@@ -307,6 +314,7 @@ internal sealed unsafe class UiRenderer
         var spread = size * 0.6f;
         var box = new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
         var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
+        shaders.UseTextured();
         DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), coveredMiddle);
     }
 
