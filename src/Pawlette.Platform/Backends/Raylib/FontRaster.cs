@@ -9,9 +9,6 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class FontRaster
 {
-    // Raylib's own padding for TTF atlases, so the glyphs' filtered edges never bleed into each other.
-    private const int Padding = 4;
-
     private GlyphInfo* glyphs;
     private Rectangle* recs;
     private int count;
@@ -19,6 +16,16 @@ internal sealed unsafe class FontRaster
     private Image atlas;
 
     private FontRaster() { }
+
+    /// <summary>Whether the atlas's grey channel holds the outline field (see <see cref="OutlineField"/>), as far as <see cref="Padding"/> reaches.</summary>
+    public bool HasOutlineField { get; private set; }
+
+    /// <summary>
+    /// Room around each glyph in the atlas, in atlas pixels, so neither a glyph's filtered edge nor its outline
+    /// reaches a neighbour: an eighth of the size covers the widest outline the game gives small print (a
+    /// twelfth of the text's size), and at 96 and 64 pixels keeps the atlas as small as raylib's usual 4 does.
+    /// </summary>
+    public static int PaddingFor(int size) => Math.Max(4, (size + 7) / 8);
 
     /// <summary>Null when the file is missing or not a font (the caller falls back to the built-in font).</summary>
     public static FontRaster? Rasterise(string? path, int size, int[] codepoints)
@@ -39,10 +46,17 @@ internal sealed unsafe class FontRaster
             }
 
             Rectangle* recs = null;
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            var padding = PaddingFor(size);
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            var field = atlas.Format == PixelFormat.UncompressedGrayAlpha;
+            if (field)
+            {
+                OutlineField.Bake(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, padding);
+            }
+
             // Mipmaps made here, on the CPU: a software renderer takes longer to make them from the texture.
             ImageMipmaps(ref atlas);
-            return new FontRaster { glyphs = glyphs, recs = recs, count = codepoints.Length, size = size, atlas = atlas };
+            return new FontRaster { glyphs = glyphs, recs = recs, count = codepoints.Length, size = size, atlas = atlas, HasOutlineField = field };
         }
     }
 
@@ -53,7 +67,7 @@ internal sealed unsafe class FontRaster
         {
             BaseSize = size,
             GlyphCount = count,
-            GlyphPadding = Padding,
+            GlyphPadding = PaddingFor(size),
             Glyphs = glyphs,
             Recs = recs,
             Texture = LoadTextureFromImage(atlas),

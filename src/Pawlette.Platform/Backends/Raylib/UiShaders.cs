@@ -33,12 +33,59 @@ internal sealed class UiShaders : IDisposable
         }
         """;
 
+    // The outline's width in target pixels rides in the vertex normal as (width, 0, 1): raylib normalises
+    // normals and turns them with the matrix, which keeps the ratio, and a scaled label scales its outline.
+    private const string TextVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragOutline;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragOutline = length(vertexNormal.xy) / max(abs(vertexNormal.z), 0.0001);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Alpha is the glyph's coverage; grey is the outline field (see OutlineField): 1 on the ink, falling to 0
+    // at fieldRange atlas pixels. The dark outline sits under the fill, as if drawn first.
+    private const string TextFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragOutline;
+        uniform sampler2D texture0;
+        uniform float fieldRange;
+        out vec4 finalColor;
+        const vec3 ink = vec3(40.0, 28.0, 54.0) / 255.0;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            float fill = t.a * fragColor.a;
+            float texels = length(vec2(dFdx(fragTexCoord.x), dFdy(fragTexCoord.x))) * float(textureSize(texture0, 0).x);
+            float outside = (1.0 - t.r) * fieldRange / max(texels, 0.0001);
+            float ring = clamp(fragOutline + 0.5 - outside, 0.0, 1.0) * step(0.01, fragOutline) * fragColor.a;
+            float under = ring * (1.0 - fill);
+            float a = fill + under;
+            finalColor = vec4((fragColor.rgb * fill + ink * under) / max(a, 0.0001), a);
+        }
+        """;
+
     private readonly Shader flat;
+    private readonly Shader text;
     private uint bound;
 
     public UiShaders()
     {
         flat = LoadShaderFromMemory(FlatVertex, FlatFragment);
+        text = LoadShaderFromMemory(TextVertex, TextFragment);
     }
 
     /// <summary>Before the pass: raylib's own textured shader is bound.</summary>
@@ -46,6 +93,13 @@ internal sealed class UiShaders : IDisposable
 
     /// <summary>For untextured shapes: colour only.</summary>
     public void UseFlat() => Use(flat);
+
+    /// <summary>For glyphs of a font with an outline field.</summary>
+    public void UseText() => Use(text);
+
+    /// <summary>How many atlas pixels the font's outline field spans; set once, when the font is loaded.</summary>
+    public void SetFieldRange(float texels) =>
+        SetShaderValue(text, GetShaderLocation(text, "fieldRange"), texels, ShaderUniformDataType.Float);
 
     /// <summary>For textures drawn as they are (icons, shadows): raylib's own shader.</summary>
     public void UseTextured()
@@ -69,5 +123,9 @@ internal sealed class UiShaders : IDisposable
         }
     }
 
-    public void Dispose() => UnloadShader(flat);
+    public void Dispose()
+    {
+        UnloadShader(flat);
+        UnloadShader(text);
+    }
 }
