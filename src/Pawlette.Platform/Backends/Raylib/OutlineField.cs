@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pawlette.Platform.Backends.Raylib;
 
 /// <summary>
@@ -13,85 +15,67 @@ internal static class OutlineField
     private const int Diagonal = 28;
 
     /// <param name="pixels">Grey, alpha pairs, row by row; the alpha is the glyph coverage and stays as it is.</param>
-    public static void Bake(Span<byte> pixels, int width, int height, int range)
+    public static unsafe void Bake(Span<byte> pixels, int width, int height, int range)
     {
         var count = width * height;
-        if (pixels.Length < count * 2 || range <= 0 || range * Unit > 255)
+        if (pixels.Length < count * 2 || range <= 0 || range * Unit > 255 || width <= 0 || height <= 0)
         {
             return;
         }
 
-        for (var i = 0; i < count; i++)
+        // The distances, with a border of "far" all round so a sweep needs no edge tests; freed at once.
+        var stride = width + 2;
+        var size = (nuint)(stride * (height + 2));
+        var field = (byte*)NativeMemory.Alloc(size);
+        try
         {
-            // An edge pixel's centre is about (0.5 - coverage) pixels from the half-covered contour.
-            var coverage = pixels[(i * 2) + 1];
-            pixels[i * 2] = coverage >= 128 ? (byte)0 : coverage > 0 ? (byte)((128 - coverage) * Unit / 255) : (byte)255;
-        }
-
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
+            NativeMemory.Fill(field, size, 255);
+            for (var y = 0; y < height; y++)
             {
-                var i = (y * width) + x;
-                int best = pixels[i * 2];
-                if (x > 0)
+                var row = field + ((y + 1) * stride) + 1;
+                for (var x = 0; x < width; x++)
                 {
-                    best = Math.Min(best, pixels[(i - 1) * 2] + Unit);
+                    // An edge pixel's centre is about (0.5 - coverage) pixels from the half-covered contour.
+                    var coverage = pixels[(((y * width) + x) * 2) + 1];
+                    row[x] = coverage >= 128 ? (byte)0 : coverage > 0 ? (byte)((128 - coverage) * Unit / 255) : (byte)255;
                 }
+            }
 
-                if (y > 0)
+            Spread(field, stride, width, height, 1);
+            Spread(field, stride, width, height, -1);
+            var full = range * Unit;
+            for (var y = 0; y < height; y++)
+            {
+                var row = field + ((y + 1) * stride) + 1;
+                for (var x = 0; x < width; x++)
                 {
-                    var up = i - width;
-                    best = Math.Min(best, pixels[up * 2] + Unit);
-                    if (x > 0)
-                    {
-                        best = Math.Min(best, pixels[(up - 1) * 2] + Diagonal);
-                    }
-
-                    if (x < width - 1)
-                    {
-                        best = Math.Min(best, pixels[(up + 1) * 2] + Diagonal);
-                    }
+                    pixels[((y * width) + x) * 2] = (byte)(255 - (Math.Min((int)row[x], full) * 255 / full));
                 }
-
-                pixels[i * 2] = (byte)Math.Min(best, 255);
             }
         }
-
-        for (var y = height - 1; y >= 0; y--)
+        finally
         {
-            for (var x = width - 1; x >= 0; x--)
-            {
-                var i = (y * width) + x;
-                int best = pixels[i * 2];
-                if (x < width - 1)
-                {
-                    best = Math.Min(best, pixels[(i + 1) * 2] + Unit);
-                }
-
-                if (y < height - 1)
-                {
-                    var down = i + width;
-                    best = Math.Min(best, pixels[down * 2] + Unit);
-                    if (x > 0)
-                    {
-                        best = Math.Min(best, pixels[(down - 1) * 2] + Diagonal);
-                    }
-
-                    if (x < width - 1)
-                    {
-                        best = Math.Min(best, pixels[(down + 1) * 2] + Diagonal);
-                    }
-                }
-
-                pixels[i * 2] = (byte)Math.Min(best, 255);
-            }
+            NativeMemory.Free(field);
         }
+    }
 
-        var full = range * Unit;
-        for (var i = 0; i < count; i++)
+    // One chamfer sweep: top-left to bottom-right (+1) from the neighbours already visited, or back (-1).
+    private static unsafe void Spread(byte* field, int stride, int width, int height, int step)
+    {
+        var back = step * stride;
+        for (var row = 0; row < height; row++)
         {
-            pixels[i * 2] = (byte)(255 - (Math.Min((int)pixels[i * 2], full) * 255 / full));
+            var y = step > 0 ? row : height - 1 - row;
+            var p = field + ((y + 1) * stride) + 1 + (step > 0 ? 0 : width - 1);
+            for (var col = 0; col < width; col++, p += step)
+            {
+                int best = *p;
+                best = Math.Min(best, p[-step] + Unit);
+                best = Math.Min(best, p[-back] + Unit);
+                best = Math.Min(best, p[-back - step] + Diagonal);
+                best = Math.Min(best, p[-back + step] + Diagonal);
+                *p = (byte)Math.Min(best, 255);
+            }
         }
     }
 }
