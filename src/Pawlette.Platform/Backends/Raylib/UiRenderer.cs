@@ -303,7 +303,8 @@ internal sealed unsafe class UiRenderer
     }
 
     // A soft box a little larger than the shape and dropped below it; one batched nine-slice of the soft disc icon.
-    private void DrawShadow(Rectangle r, float radius, float size, float alpha, bool coveredMiddle)
+    // Under an opaque shape most of it cannot be seen: only what shows around the shape is drawn.
+    private void DrawShadow(Rectangle r, float radius, float size, float alpha, bool covered)
     {
         var a = (int)(255f * alpha * 0.3f);
         if (a <= 0)
@@ -315,11 +316,13 @@ internal sealed unsafe class UiRenderer
         var box = new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
         var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
         shaders.UseTextured();
-        DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), coveredMiddle);
+        // The shape's opaque straight parts: its rectangle less the corner radius, across and down.
+        var across = new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius));
+        var down = new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height);
+        DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), covered, across, down);
     }
 
-    // The middle cell lies inside the shape whatever its size (it is inset past the shape's rounded corners).
-    private void DrawSoftBox(Rectangle box, float corner, RlColor color, bool skipMiddle)
+    private void DrawSoftBox(Rectangle box, float corner, RlColor color, bool covered, Rectangle across, Rectangle down)
     {
         var src = icons.Source(Graphics.IconSet.SOFT_CIRCLE);
         var half = src.Width * 0.5f;
@@ -332,15 +335,88 @@ internal sealed unsafe class UiRenderer
             for (var col = 0; col < 3; col++)
             {
                 var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-                if (dest.Width <= 0f || dest.Height <= 0f || (skipMiddle && row == 1 && col == 1))
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                if (covered && !(Uncover(ref dest, ref source, across) && Uncover(ref dest, ref source, down)))
                 {
                     continue;
                 }
 
-                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-                DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, color);
+                if (dest.Width > 0f && dest.Height > 0f)
+                {
+                    DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, color);
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// Trims from a cell the side that <paramref name="cover"/> hides, where it spans the cell's other way,
+    /// keeping a pixel under the cover so no seam opens; the source shrinks in step. False when nothing shows.
+    /// </summary>
+    internal static bool Uncover(ref Rectangle dest, ref Rectangle source, Rectangle cover)
+    {
+        if (cover.Width <= 0f || cover.Height <= 0f)
+        {
+            return true;
+        }
+
+        var spansX = cover.X <= dest.X && cover.X + cover.Width >= dest.X + dest.Width;
+        var spansY = cover.Y <= dest.Y && cover.Y + cover.Height >= dest.Y + dest.Height;
+        if (spansX && spansY)
+        {
+            return false;
+        }
+
+        if (spansX)
+        {
+            var top = dest.Y;
+            var bottom = dest.Y + dest.Height;
+            if (cover.Y <= top && cover.Y + cover.Height > top)
+            {
+                top = cover.Y + cover.Height - 1f;
+            }
+            else if (cover.Y < bottom && cover.Y + cover.Height >= bottom)
+            {
+                bottom = cover.Y + 1f;
+            }
+
+            Crop(ref dest.Y, ref dest.Height, ref source.Y, ref source.Height, top, bottom);
+        }
+        else if (spansY)
+        {
+            var left = dest.X;
+            var right = dest.X + dest.Width;
+            if (cover.X <= left && cover.X + cover.Width > left)
+            {
+                left = cover.X + cover.Width - 1f;
+            }
+            else if (cover.X < right && cover.X + cover.Width >= right)
+            {
+                right = cover.X + 1f;
+            }
+
+            Crop(ref dest.X, ref dest.Width, ref source.X, ref source.Width, left, right);
+        }
+
+        return dest.Width > 0f && dest.Height > 0f;
+    }
+
+    // Narrows one axis of a cell to [from, to], and its source in proportion.
+    private static void Crop(ref float at, ref float length, ref float sourceAt, ref float sourceLength, float from, float to)
+    {
+        from = MathF.Max(from, at);
+        to = MathF.Min(to, at + length);
+        if (to <= from)
+        {
+            length = 0f;
+            return;
+        }
+
+        var perPixel = sourceLength / length;
+        sourceAt += (from - at) * perPixel;
+        sourceLength = (to - from) * perPixel;
+        at = from;
+        length = to - from;
     }
 
     private void DrawSprite(FillMethod method, float fill, Rectangle source, Rectangle r, RlColor color)
