@@ -369,36 +369,31 @@ internal sealed unsafe class UiRenderer
 
         if (spansX)
         {
-            var top = dest.Y;
-            var bottom = dest.Y + dest.Height;
-            if (cover.Y <= top && cover.Y + cover.Height > top)
-            {
-                top = cover.Y + cover.Height - 1f;
-            }
-            else if (cover.Y < bottom && cover.Y + cover.Height >= bottom)
-            {
-                bottom = cover.Y + 1f;
-            }
-
-            Crop(ref dest.Y, ref dest.Height, ref source.Y, ref source.Height, top, bottom);
+            Trim(ref dest.Y, ref dest.Height, ref source.Y, ref source.Height, cover.Y, cover.Y + cover.Height);
         }
         else if (spansY)
         {
-            var left = dest.X;
-            var right = dest.X + dest.Width;
-            if (cover.X <= left && cover.X + cover.Width > left)
-            {
-                left = cover.X + cover.Width - 1f;
-            }
-            else if (cover.X < right && cover.X + cover.Width >= right)
-            {
-                right = cover.X + 1f;
-            }
-
-            Crop(ref dest.X, ref dest.Width, ref source.X, ref source.Width, left, right);
+            Trim(ref dest.X, ref dest.Width, ref source.X, ref source.Width, cover.X, cover.X + cover.Width);
         }
 
         return dest.Width > 0f && dest.Height > 0f;
+    }
+
+    // Along one axis, drops the end of a cell that [coverFrom, coverTo] hides, but for a pixel.
+    private static void Trim(ref float at, ref float length, ref float sourceAt, ref float sourceLength, float coverFrom, float coverTo)
+    {
+        var from = at;
+        var to = at + length;
+        if (coverFrom <= from && coverTo > from)
+        {
+            from = coverTo - 1f;
+        }
+        else if (coverFrom < to && coverTo >= to)
+        {
+            to = coverFrom + 1f;
+        }
+
+        Crop(ref at, ref length, ref sourceAt, ref sourceLength, from, to);
     }
 
     // Narrows one axis of a cell to [from, to], and its source in proportion.
