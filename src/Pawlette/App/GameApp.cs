@@ -34,6 +34,7 @@ public sealed class GameApp : IDisposable
     private bool playStarted;
     private bool playBegan;
     private double? startToInteractiveMs;
+    private KeyValueSettings? keyValues;
 
     private GameApp(LaunchOptions options, int seed, IBackend backend, GameLaunch launch)
     {
@@ -88,7 +89,7 @@ public sealed class GameApp : IDisposable
         if (options.Headless)
         {
             var headless = new HeadlessBackend();
-            return new GameApp(options, seed, headless, GameLaunch.Start(Plan(headless.Audio, keyValues)));
+            return new GameApp(options, seed, headless, GameLaunch.Start(Plan(headless.Audio, keyValues))) { keyValues = keyValues };
         }
 
         // The game is built, and the sign-in and the record load run, while the window, its font and its
@@ -127,6 +128,7 @@ public sealed class GameApp : IDisposable
             Log.Error("[GameApp.Create] The window cannot be opened: " + e.Message);
             windowReady.Set();
             building.GetAwaiter().GetResult().Dispose();
+            keyValues.Dispose();
             return null;
         }
 
@@ -134,7 +136,7 @@ public sealed class GameApp : IDisposable
         audio.Attach(backend.Audio);
         var launch = building.GetAwaiter().GetResult();
         windowReady.Dispose();
-        return new GameApp(options, seed, backend, launch);
+        return new GameApp(options, seed, backend, launch) { keyValues = keyValues };
     }
 
     /// <summary>Runs frames until the window closes or a --levels / --frames limit is reached.</summary>
@@ -263,5 +265,7 @@ public sealed class GameApp : IDisposable
         // Every change was written when it was made; this only waits for the queue to reach the disk.
         launch.Dispose();
         backend.Dispose();
+        // Last: the window keeps its placement in the settings as it closes.
+        keyValues?.Dispose();
     }
 }
