@@ -250,6 +250,12 @@ internal sealed unsafe class UiRenderer
         }
 
         var color = image.Color.ToRaylib(alpha);
+        if (color.A == 0)
+        {
+            // Fully see-through (a hit area, or faded out): neither it nor its shadow shows.
+            return;
+        }
+
         if (image.Sprite is { } sprite && icons.TryGet(sprite, out var source))
         {
             shaders.UseTextured();
@@ -261,7 +267,7 @@ internal sealed unsafe class UiRenderer
         if (image.Stroke > 0f)
         {
             var min = MathF.Max(1f, MathF.Min(r.Width, r.Height));
-            shaders.UseFlat();
+            shaders.UseFlat(Overwrites(color, r));
             DrawRectangleRoundedLinesEx(r, MathF.Min(1f, radius * 2f / min), Math.Clamp((int)(radius / 2f), 6, 24), image.Stroke * ky, color);
             return;
         }
@@ -273,7 +279,7 @@ internal sealed unsafe class UiRenderer
             DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A, covers);
         }
 
-        shaders.UseFlat();
+        shaders.UseFlat(Overwrites(color, r));
         switch (image.FillMethod)
         {
             case FillMethod.Radial360:
@@ -288,6 +294,10 @@ internal sealed unsafe class UiRenderer
                 break;
         }
     }
+
+    // Turning blending off and on costs a batch flush each way, worth it only for a shape big enough (a card,
+    // a panel) for the cheaper overwrite to pay for them.
+    private static bool Overwrites(RlColor color, Rectangle r) => color.A == 255 && r.Width * r.Height >= 32768f;
 
     private static void Rounded(Rectangle r, float radius, RlColor color)
     {

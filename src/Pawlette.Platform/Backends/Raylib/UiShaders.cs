@@ -81,6 +81,7 @@ internal sealed class UiShaders : IDisposable
     private readonly Shader flat;
     private readonly Shader text;
     private uint bound;
+    private bool blending = true;
 
     public UiShaders()
     {
@@ -88,14 +89,26 @@ internal sealed class UiShaders : IDisposable
         text = LoadShaderFromMemory(TextVertex, TextFragment);
     }
 
-    /// <summary>Before the pass: raylib's own textured shader is bound.</summary>
-    public void Begin() => bound = 0;
+    /// <summary>Before the pass: raylib's own textured shader is bound, blending on.</summary>
+    public void Begin()
+    {
+        bound = 0;
+        blending = true;
+    }
 
-    /// <summary>For untextured shapes: colour only.</summary>
-    public void UseFlat() => Use(flat);
+    /// <summary>For untextured shapes: colour only, and an opaque one overwrites rather than blends (cheaper, and the same).</summary>
+    public void UseFlat(bool opaque)
+    {
+        Blend(!opaque);
+        Use(flat);
+    }
 
     /// <summary>For glyphs of a font with an outline field.</summary>
-    public void UseText() => Use(text);
+    public void UseText()
+    {
+        Blend(true);
+        Use(text);
+    }
 
     /// <summary>How many atlas pixels the font's outline field spans; set once, when the font is loaded.</summary>
     public void SetFieldRange(float texels) =>
@@ -104,6 +117,7 @@ internal sealed class UiShaders : IDisposable
     /// <summary>For textures drawn as they are (icons, shadows): raylib's own shader.</summary>
     public void UseTextured()
     {
+        Blend(true);
         if (bound != 0)
         {
             EndShaderMode();
@@ -113,6 +127,27 @@ internal sealed class UiShaders : IDisposable
 
     /// <summary>After the pass: back to raylib's own shader for whoever draws next.</summary>
     public void End() => UseTextured();
+
+    // Blending is switched at once, not when the batch is drawn: what is batched is drawn first.
+    private void Blend(bool on)
+    {
+        if (on == blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
+    }
 
     private void Use(Shader shader)
     {
