@@ -125,8 +125,12 @@ internal sealed class UiShaders : IDisposable
         }
     }
 
-    /// <summary>After the pass: back to raylib's own shader for whoever draws next.</summary>
-    public void End() => UseTextured();
+    /// <summary>After the pass: back to raylib's own shader and the usual normal for whoever draws next.</summary>
+    public void End()
+    {
+        UseTextured();
+        Rlgl.Normal3f(0f, 0f, 1f);
+    }
 
     // Blending is switched at once, not when the batch is drawn: what is batched is drawn first.
     private void Blend(bool on)
