@@ -28,6 +28,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     private readonly bool outlineField;
     private readonly int[] glyphOf;
     private Font font;
+    private Texture2D field;
     private int sweep;
 
     /// <param name="raster">The font as rasterised (see <see cref="FontRaster"/>); null uses raylib's small built-in font.</param>
@@ -41,7 +42,8 @@ internal sealed unsafe class TextRenderer : IDisposable
         {
             font = raster.Upload();
             ownsFont = font.Texture.Id != 0;
-            outlineField = ownsFont && raster.HasOutlineField;
+            field = raster.UploadField();
+            outlineField = ownsFont && field.Id != 0;
         }
 
         if (!ownsFont)
@@ -58,7 +60,7 @@ internal sealed unsafe class TextRenderer : IDisposable
 
         if (outlineField)
         {
-            shaders.SetFieldRange(font.GlyphPadding);
+            shaders.SetOutlineField(field, font.GlyphPadding);
         }
 
         // One mip level per pixel, not a blend of two: half the texel reads on a software renderer, and at the
@@ -194,7 +196,7 @@ internal sealed unsafe class TextRenderer : IDisposable
                 var fill = color.ToRaylib(alpha * (t.Run.HasColor ? label.Color.A : 1f));
                 if (outlineField)
                 {
-                    DrawWord(text, position, size, fill, outline > 0.25f ? outline : 0f);
+                    DrawOutlined(text, position, size, fill, outline > 0.25f ? outline : 0f, alpha * label.Color.A);
                     break;
                 }
 
@@ -215,14 +217,33 @@ internal sealed unsafe class TextRenderer : IDisposable
         return w;
     }
 
+    // The outline comes from the field in the same pass when it fits the glyphs' padding (titles, captions, the
+    // combo word); small print with a wide outline draws it as offset copies, which cost little at that size.
+    private void DrawOutlined(sbyte* text, Vector2 position, float size, RlColor fill, float outline, float alpha)
+    {
+        var scale = size / font.BaseSize;
+        if (((outline + 0.5f) / scale) + 0.25f <= font.GlyphPadding)
+        {
+            DrawWord(text, position, size, fill, outline);
+            return;
+        }
+
+        var dark = new RlColor(40, 28, 54, (int)(alpha * 230f));
+        foreach (var d in OutlineDirections)
+        {
+            DrawWord(text, position + (d * outline), size, dark, 0f);
+        }
+
+        DrawWord(text, position, size, fill, 0f);
+    }
+
     // As raylib lays out a line of text, but each glyph's quad reaches only as far past its box as its outline
     // and its smoothed edge (half a target pixel, and half a texel of filtering) need, and fill and outline come
-    // from one read of the atlas. An outline wider than the padding allows is drawn as wide as it does.
+    // from one read of the atlas.
     private void DrawWord(sbyte* text, Vector2 position, float size, RlColor color, float outline)
     {
         var scale = size / font.BaseSize;
         var padding = font.GlyphPadding;
-        outline = Math.Clamp(outline, 0f, ((padding - 0.5f) * scale) - 0.5f);
         var reach = MathF.Min(padding, ((outline + 0.5f) / scale) + 0.5f);
         var tex = font.Texture;
         var x = position.X;
@@ -369,6 +390,11 @@ internal sealed unsafe class TextRenderer : IDisposable
         if (ownsFont)
         {
             UnloadFont(font);
+        }
+
+        if (field.Id != 0)
+        {
+            UnloadTexture(field);
         }
     }
 }

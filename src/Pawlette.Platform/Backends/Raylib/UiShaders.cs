@@ -54,14 +54,15 @@ internal sealed class UiShaders : IDisposable
         }
         """;
 
-    // Alpha is the glyph's coverage; grey is the outline field (see OutlineField): 1 on the ink, falling to 0
-    // at fieldRange atlas pixels. The dark outline sits under the fill, as if drawn first.
+    // Alpha is the glyph's coverage; the outline field (see OutlineField), on the second texture unit, is 1 on
+    // the ink, falling to 0 at fieldRange atlas pixels. The dark outline sits under the fill, as if drawn first.
     private const string TextFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragOutline;
         uniform sampler2D texture0;
+        uniform sampler2D outlineField;
         uniform float fieldRange;
         out vec4 finalColor;
         const vec3 ink = vec3(40.0, 28.0, 54.0) / 255.0;
@@ -70,7 +71,7 @@ internal sealed class UiShaders : IDisposable
             vec4 t = texture(texture0, fragTexCoord);
             float fill = t.a * fragColor.a;
             float texels = length(vec2(dFdx(fragTexCoord.x), dFdy(fragTexCoord.x))) * float(textureSize(texture0, 0).x);
-            float outside = (1.0 - t.r) * fieldRange / max(texels, 0.0001);
+            float outside = (1.0 - texture(outlineField, fragTexCoord).r) * fieldRange / max(texels, 0.0001);
             float ring = clamp(fragOutline + 0.5 - outside, 0.0, 1.0) * step(0.01, fragOutline) * fragColor.a;
             float under = ring * (1.0 - fill);
             float a = fill + under;
@@ -82,6 +83,7 @@ internal sealed class UiShaders : IDisposable
     private readonly Shader text;
     private uint bound;
     private bool blending = true;
+    private uint field;
 
     public UiShaders()
     {
@@ -94,6 +96,7 @@ internal sealed class UiShaders : IDisposable
     {
         bound = 0;
         blending = true;
+        BindField(field);
     }
 
     /// <summary>For untextured shapes: colour only, and an opaque one overwrites rather than blends (cheaper, and the same).</summary>
@@ -110,9 +113,29 @@ internal sealed class UiShaders : IDisposable
         Use(text);
     }
 
-    /// <summary>How many atlas pixels the font's outline field spans; set once, when the font is loaded.</summary>
-    public void SetFieldRange(float texels) =>
+    /// <summary>The font's outline field and how many atlas pixels it spans; set once, when the font is loaded.</summary>
+    public void SetOutlineField(Texture2D texture, float texels)
+    {
+        field = texture.Id;
         SetShaderValue(text, GetShaderLocation(text, "fieldRange"), texels, ShaderUniformDataType.Float);
+        SetShaderValue(text, GetShaderLocation(text, "outlineField"), 1, ShaderUniformDataType.Sampler2D);
+    }
+
+    // The field stays on unit 1 through the pass; raylib's batch binds only unit 0 between draws.
+    private static void BindField(uint texture)
+    {
+        Rlgl.ActiveTextureSlot(1);
+        if (texture != 0)
+        {
+            Rlgl.EnableTexture(texture);
+        }
+        else
+        {
+            Rlgl.DisableTexture();
+        }
+
+        Rlgl.ActiveTextureSlot(0);
+    }
 
     /// <summary>For textures drawn as they are (icons, shadows): raylib's own shader.</summary>
     public void UseTextured()
@@ -129,6 +152,8 @@ internal sealed class UiShaders : IDisposable
     public void End()
     {
         UseTextured();
+        Rlgl.DrawRenderBatchActive();
+        BindField(0);
         Rlgl.Normal3f(0f, 0f, 1f);
     }
 
