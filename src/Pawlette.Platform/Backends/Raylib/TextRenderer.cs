@@ -222,7 +222,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     private void DrawOutlined(sbyte* text, Vector2 position, float size, RlColor fill, float outline, float alpha)
     {
         var scale = size / font.BaseSize;
-        if (((outline + 0.5f) / scale) + 0.25f <= font.GlyphPadding)
+        if (((outline + UiShaders.OutlineEdge) / scale) + 0.25f <= font.GlyphPadding)
         {
             DrawWord(text, position, size, fill, outline);
             return;
@@ -238,13 +238,13 @@ internal sealed unsafe class TextRenderer : IDisposable
     }
 
     // As raylib lays out a line of text, but each glyph's quad reaches only as far past its box as its outline
-    // and its smoothed edge (half a target pixel, and half a texel of filtering) need, and fill and outline come
+    // and its smoothed edge (see UiShaders.OutlineEdge, and half a texel of filtering) need, and fill and outline come
     // from one read of the atlas.
     private void DrawWord(sbyte* text, Vector2 position, float size, RlColor color, float outline)
     {
         var scale = size / font.BaseSize;
         var padding = font.GlyphPadding;
-        var reach = MathF.Min(padding, ((outline + 0.5f) / scale) + 0.5f);
+        var reach = MathF.Min(padding, ((outline + UiShaders.OutlineEdge) / scale) + 0.5f);
         var tex = font.Texture;
         var x = position.X;
         shaders.UseText();

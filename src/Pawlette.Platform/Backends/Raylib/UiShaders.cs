@@ -72,12 +72,18 @@ internal sealed class UiShaders : IDisposable
             float fill = t.a * fragColor.a;
             float texels = length(vec2(dFdx(fragTexCoord.x), dFdy(fragTexCoord.x))) * float(textureSize(texture0, 0).x);
             float outside = (1.0 - texture(outlineField, fragTexCoord).r) * fieldRange / max(texels, 0.0001);
-            float ring = clamp(fragOutline + 0.5 - outside, 0.0, 1.0) * step(0.01, fragOutline) * fragColor.a;
+            float ring = clamp(fragOutline + 0.8 - outside, 0.0, 1.0) * step(0.01, fragOutline) * fragColor.a;
             float under = ring * (1.0 - fill);
             float a = fill + under;
             finalColor = vec4((fragColor.rgb * fill + ink * under) / max(a, 0.0001), a);
         }
         """;
+
+    /// <summary>
+    /// How far past its width, in target pixels, an outline's edge reaches (it fades over the last pixel). Offset
+    /// copies of a glyph overlap in their soft edges and read a little wider than their offset; this matches them.
+    /// </summary>
+    public const float OutlineEdge = 0.8f;
 
     private readonly Shader flat;
     private readonly Shader text;
