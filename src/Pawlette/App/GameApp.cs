@@ -197,6 +197,9 @@ public sealed class GameApp : IDisposable
             GameManager.GameStateChanged -= OnStateChanged;
         }
 
+        // A level that ended in the last frame has its record waiting for the next one: it is written before closing.
+        launch.Scene.MainLoop.Drain();
+
         if (options.ScreenshotPath is { } path)
         {
             backend.SaveScreenshot(path);

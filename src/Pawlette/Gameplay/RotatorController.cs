@@ -20,11 +20,20 @@ public sealed class RotatorController : Component
     private RotatorMove m_move;
     private RoutinePool<Shake>? shakes;
     private RoutinePool<Bounce>? bounces;
+    private IEnumerator? rotating;
 
     /// <summary>The turn being made: what a player reads off the screen to time a shot.</summary>
     internal RotatorMove CurrentMove => m_move;
 
-    protected internal override void Start() => m_initialPos = Transform.Position;
+    protected internal override void Start()
+    {
+        m_initialPos = Transform.Position;
+        // Enough bodies for the overlaps of quick play, made before it.
+        shakes ??= new RoutinePool<Shake>(() => new Shake(this)).Warm(3, this);
+        bounces ??= new RoutinePool<Bounce>(() => new Bounce(this)).Warm(2, this);
+        // Its body runs only once started, when the first ring lands.
+        rotating ??= Rotating();
+    }
 
     public void ResetPosition() => Transform.Position = m_initialPos;
 
@@ -38,7 +47,8 @@ public sealed class RotatorController : Component
         else if (!isRotated)
         {
             isRotated = true;
-            StartRoutine(Rotating());
+            StartRoutine(rotating ?? Rotating());
+            rotating = null;
         }
     }
 
