@@ -34,6 +34,33 @@ public ref struct LogLine
 
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
+    public void AppendFormatted<T>(T value, int alignment) => AppendFormatted(value, alignment, null);
+
+    /// <summary>A positive alignment pads on the left, a negative one on the right, as string formatting does.</summary>
+    public void AppendFormatted<T>(T value, int alignment, string? format)
+    {
+        var start = length;
+        AppendFormatted(value, format);
+        var pad = Math.Abs(alignment) - (length - start);
+        if (pad <= 0)
+        {
+            return;
+        }
+
+        Reserve(pad);
+        if (alignment > 0)
+        {
+            buffer.AsSpan(start, length - start).CopyTo(buffer.AsSpan(start + pad));
+            buffer.AsSpan(start, pad).Fill(' ');
+        }
+        else
+        {
+            buffer.AsSpan(length, pad).Fill(' ');
+        }
+
+        length += pad;
+    }
+
     // Optimised from the first call: unoptimised code would box the value, and a log line is rarely hot enough to be re-jitted.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AppendFormatted<T>(T value, string? format)
