@@ -14,6 +14,7 @@ using Pawlette.Platform.Storage;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
+using Pawlette.Scene.Cat;
 using Pawlette.UI;
 
 namespace Pawlette.App;
@@ -154,6 +155,7 @@ public sealed class GameApp : IDisposable
                 if (options.Headless)
                 {
                     launch.Hub.Settle();
+                    CatMeshes.WaitForBakes();
                 }
 
                 var dt = backend.BeginFrame(launch.Scene);
