@@ -79,11 +79,6 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
         }
 
-        if (placement.Fullscreen)
-        {
-            ToggleBorderlessWindowed();
-        }
-
         // Escape pauses the game; only the window's close button quits. The game paces itself.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(0);
@@ -94,7 +89,39 @@ public sealed class RaylibBackend : IBackend
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);
         audio = options.Audio ? new RaylibAudioOutput() : new SilentAudioOutput();
+        if (placementSettings is null && options.PendingPlacement is { } pending)
+        {
+            placementSettings = pending.GetAwaiter().GetResult();
+            Place(WindowPlacement.Read(placementSettings, defaults));
+        }
+        else if (placement.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+
         Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? " fullscreen" : "")}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
+    }
+
+    // Gives the still hidden window the stored placement, waiting (briefly) for the new size to arrive, so the
+    // first frame is composed for the size it is shown at.
+    private void Place(WindowPlacement stored)
+    {
+        placement = stored;
+        if (GetScreenWidth() != stored.Width || GetScreenHeight() != stored.Height)
+        {
+            SetWindowSize(stored.Width, stored.Height);
+            var waited = Stopwatch.StartNew();
+            while ((GetRenderWidth() != stored.Width || GetRenderHeight() != stored.Height) && waited.ElapsedMilliseconds < 200)
+            {
+                Thread.Sleep(1);
+                PollInputEvents();
+            }
+        }
+
+        if (stored.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
     }
 
     public bool ShouldClose => WindowShouldClose();

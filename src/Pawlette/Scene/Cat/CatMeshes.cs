@@ -127,6 +127,19 @@ public static class CatMeshes
         }
     }
 
+    /// <summary>The shown cat's body and eyes, built now (a launch builds them on a worker before the game).</summary>
+    internal static void PrepareFigure()
+    {
+        _ = Fine.Torso;
+        _ = Fine.Head;
+        _ = Fine.Tail;
+        _ = Fine.Leg;
+        for (var i = 0; i < CatEyes.COUNT; i++)
+        {
+            Fine.EyeStyle(i);
+        }
+    }
+
     /// <summary>
     /// Builds every worn object, as the shown cat and as a ball wears it, once on a worker thread: the shop then
     /// dresses the cat in a bought object without building it in that frame.
