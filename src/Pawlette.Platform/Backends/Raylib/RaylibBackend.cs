@@ -227,22 +227,17 @@ public sealed class RaylibBackend : IBackend
 
         shownPrint = print;
         framesSinceShown = 0;
+        PresentedFrames++;
+        BeginDrawing();
+        Compose(scene);
         if (!shown)
         {
-            // The first frame is drawn while hidden (uploads and first draws are slow), then drawn again shown.
-            Present(scene);
+            // The first frame is drawn while the window is hidden (uploads and first draws are slow), and the
+            // window shown only as that frame is swapped in: it never shows empty, and nothing is drawn twice.
             ClearWindowState(ConfigFlags.HiddenWindow);
             shown = true;
         }
 
-        Present(scene);
-    }
-
-    private void Present(Scene scene)
-    {
-        PresentedFrames++;
-        BeginDrawing();
-        Compose(scene);
         EndDrawing();
         input.Collect(box);
     }
