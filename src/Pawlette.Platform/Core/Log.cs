@@ -43,12 +43,15 @@ public static class Log
         {
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
-                Console.Error.WriteLine(level switch
+                // Prefix and line go out apart, so a line costs no second copy of itself.
+                var console = Console.Error;
+                console.Write(level switch
                 {
-                    LogLevel.Warning => "warn: " + message,
-                    LogLevel.Error => "error: " + message,
-                    _ => "info: " + message,
+                    LogLevel.Warning => "warn: ",
+                    LogLevel.Error => "error: ",
+                    _ => "info: ",
                 });
+                console.WriteLine(message);
             }
 
             foreach (var sink in Sinks)

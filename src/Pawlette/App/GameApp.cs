@@ -34,6 +34,7 @@ public sealed class GameApp : IDisposable
     private bool playStarted;
     private bool playBegan;
     private double? startToInteractiveMs;
+    private KeyValueSettings? keyValues;
 
     private GameApp(LaunchOptions options, int seed, IBackend backend, GameLaunch launch)
     {
@@ -78,7 +79,7 @@ public sealed class GameApp : IDisposable
 
         var headless = new HeadlessBackend();
         var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
-        return new GameApp(options, seed, headless, GameLaunch.Start(data.Plan(seed, headless.Audio, keyValues, headless: true)));
+        return new GameApp(options, seed, headless, GameLaunch.Start(data.Plan(seed, headless.Audio, keyValues, headless: true))) { keyValues = keyValues };
     }
 
     // The window opens on this thread as soon as its placement is read (the window's own work must stay here).
@@ -89,7 +90,8 @@ public sealed class GameApp : IDisposable
         GameLaunch.PrepareInBackground();
         var audio = new DeferredAudioOutput();
         var windowReady = new ManualResetEventSlim();
-        var keyValues = Task.Run<IIntSettings>(() => new SynchronizedIntSettings(new KeyValueSettings(new JsonFiles(dataFolder))));
+        var keyValues = Task.Run(() => new KeyValueSettings(new JsonFiles(dataFolder)));
+        var shared = keyValues.ContinueWith<IIntSettings>(read => new SynchronizedIntSettings(read.Result), TaskScheduler.Default);
         var building = Task.Run(() =>
         {
             if (LoadData(dataFolder, seed) is not { } data)
@@ -97,7 +99,7 @@ public sealed class GameApp : IDisposable
                 return null;
             }
 
-            var started = GameLaunch.Start(data.Plan(seed, audio, keyValues.GetAwaiter().GetResult(), headless: false));
+            var started = GameLaunch.Start(data.Plan(seed, audio, shared.GetAwaiter().GetResult(), headless: false));
             do
             {
                 started.Scene.Tick(0f);
@@ -116,7 +118,7 @@ public sealed class GameApp : IDisposable
                 AntiAliasing = options.AntiAliasing,
                 Uncapped = options.Uncapped,
                 CacheFolder = dataFolder.GetPath("cache"),
-                PendingPlacement = keyValues,
+                PendingPlacement = shared,
             });
         }
         catch (InvalidOperationException e)
@@ -124,6 +126,7 @@ public sealed class GameApp : IDisposable
             Log.Error("[GameApp.Create] The window cannot be opened: " + e.Message);
             windowReady.Set();
             building.GetAwaiter().GetResult()?.Dispose();
+            keyValues.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
@@ -134,10 +137,11 @@ public sealed class GameApp : IDisposable
         if (launch is null)
         {
             backend.Dispose();
+            keyValues.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
-        return new GameApp(options, seed, backend, launch);
+        return new GameApp(options, seed, backend, launch) { keyValues = keyValues.GetAwaiter().GetResult() };
     }
 
     /// <summary>The settings and the game's read-only data; null after a clear log line when they cannot be used.</summary>
@@ -298,5 +302,7 @@ public sealed class GameApp : IDisposable
         // Every change was written when it was made; this only waits for the queue to reach the disk.
         launch.Dispose();
         backend.Dispose();
+        // Last: the window keeps its placement in the settings as it closes.
+        keyValues?.Dispose();
     }
 }

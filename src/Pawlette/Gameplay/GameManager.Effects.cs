@@ -121,7 +121,8 @@ public sealed partial class GameManager
             _addToPool(listFadingCircleControl, fadingCircleTemplate);
         }
 
-        for (var i = listFadingRingControl.Count; i < 1 && fadingRingTemplate is not null; i++)
+        // Two: a ring painted fast may finish while the last one's effect still plays.
+        for (var i = listFadingRingControl.Count; i < 2 && fadingRingTemplate is not null; i++)
         {
             _addToPool(listFadingRingControl, fadingRingTemplate);
         }

@@ -42,10 +42,10 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     public void Initialize() => IsInitialized = true;
 
     public void NewDesignEvent(string eventName, float value) =>
-        Append(new JsonObject { ["kind"] = "design", ["name"] = eventName, ["value"] = value });
+        Append(() => new JsonObject { ["kind"] = "design", ["name"] = eventName, ["value"] = value });
 
     public void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03, int score) =>
-        Append(new JsonObject
+        Append(() => new JsonObject
         {
             ["kind"] = "progression",
             ["status"] = status.ToString().ToLowerInvariant(),
@@ -56,7 +56,7 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
         });
 
     public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType, string receipt, string signature) =>
-        Append(new JsonObject
+        Append(() => new JsonObject
         {
             ["kind"] = "business",
             ["currency"] = currency,
@@ -79,7 +79,8 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
         closing.Dispose();
     }
 
-    private void Append(JsonObject analyticsEvent)
+    /// <summary>Queues an event; it is made into its line on the worker, so sending one costs the frame next to nothing.</summary>
+    private void Append(Func<JsonObject> analyticsEvent)
     {
         if (!IsInitialized)
         {
@@ -94,12 +95,14 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
             return;
         }
 
-        analyticsEvent["time"] = time.GetUtcNow().ToString("O");
-        var line = analyticsEvent.ToJsonString() + "\n";
-        var path = files.GetPath(FILE_NAME);
+        var sent = time.GetUtcNow();
         var token = closing.Token;
         worker.Post(() =>
         {
+            var made = analyticsEvent();
+            made["time"] = sent.ToString("O");
+            var line = made.ToJsonString() + "\n";
+            var path = files.GetPath(FILE_NAME);
             if (behaviour.Delay > TimeSpan.Zero)
             {
                 // Waits on the host's time source, so the order of events holds and no real second is lost headless.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pawlette.Platform.Core;
@@ -131,7 +132,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         var path = reference.Path!;
-        PostWrite("Write", path.ToString(), store => store.Write(path, value), behaviour.Delay, onDone);
+        PostWrite("Write", path, store => store.Write(path, value), behaviour.Delay, onDone);
     }
 
     /// <summary>
@@ -160,7 +161,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             return;
         }
 
-        PostWrite("Update", reference.Path!.ToString(), store => store.Update(changes!), behaviour.Delay, onDone);
+        PostWrite("Update", reference.Path!, store => store.Update(changes!), behaviour.Delay, onDone);
     }
 
     /// <summary>Blocks until every request made so far has been applied. For shutdown and tests.</summary>
@@ -247,7 +248,8 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         return kept;
     }
 
-    private void PostWrite(string verb, string what, Action<SqliteJsonStore> apply, TimeSpan delay, Action<ServiceResult>? onDone)
+    // The path is written out only if the write fails and says so.
+    private void PostWrite(string verb, DatabasePath what, Action<SqliteJsonStore> apply, TimeSpan delay, Action<ServiceResult>? onDone)
     {
         var requested = time.GetTimestamp();
         worker.Post(() =>
@@ -360,6 +362,13 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
 
     private static string? ParseValue(string json, out JsonNode? value)
     {
+        // Most writes set a whole number; it needs no parser.
+        if (_isPlainInteger(json) && long.TryParse(json, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            value = JsonValue.Create(number);
+            return null;
+        }
+
         value = null;
         try
         {
@@ -371,6 +380,26 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         return FindInvalidKey(value);
+    }
+
+    // JSON's own form of an integer: an optional minus, then no leading zero; short enough to fit a long.
+    private static bool _isPlainInteger(string text)
+    {
+        var digits = text.StartsWith('-') ? 1 : 0;
+        if (text.Length == digits || text.Length - digits > 18 || (text[digits] == '0' && text.Length > digits + 1))
+        {
+            return false;
+        }
+
+        for (var i = digits; i < text.Length; i++)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static string? FindInvalidKey(JsonNode? node)
