@@ -48,6 +48,8 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
         }
 
+        // The sound device needs nothing of the window, and learning that there is none can take a while.
+        var openingAudio = options.Audio ? Task.Run<IAudioOutput>(static () => new RaylibAudioOutput()) : null;
         // The font and the icons are made on the CPU while the window opens; only their textures need the window.
         var codepoints = TextRenderer.FontCodepoints();
         var fontPath = options.FontPath;
@@ -76,6 +78,7 @@ public sealed class RaylibBackend : IBackend
         InitWindow(placement.Width, placement.Height, options.Title);
         if (!IsWindowReady())
         {
+            (openingAudio?.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
         }
 
@@ -88,7 +91,7 @@ public sealed class RaylibBackend : IBackend
         text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons);
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);
-        audio = options.Audio ? new RaylibAudioOutput() : new SilentAudioOutput();
+        audio = openingAudio?.GetAwaiter().GetResult() ?? new SilentAudioOutput();
         if (placementSettings is null && options.PendingPlacement is { } pending)
         {
             placementSettings = pending.GetAwaiter().GetResult();
