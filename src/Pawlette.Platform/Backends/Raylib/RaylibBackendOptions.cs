@@ -51,6 +51,10 @@ public sealed class RaylibBackendOptions
     /// <summary>Period in mesh units of the stripes that <see cref="Graphics.SurfacePattern.Stripes"/> draws.</summary>
     public float StripePeriod { get; set; } = 0.25f;
 
-    /// <summary>Size in pixels the font is rasterised at; larger text stays crisp, smaller uses mipmaps.</summary>
-    public int FontRasterSize { get; set; } = 96;
+    /// <summary>
+    /// Size in pixels the font is rasterised at; larger text stays crisp, smaller uses mipmaps. The default is
+    /// about the largest text at the default window size, and the largest whose glyphs still fit a 1024x1024
+    /// atlas (at 96 it took 2048x1024: twice the memory, as a texture and while it is made).
+    /// </summary>
+    public int FontRasterSize { get; set; } = 76;
 }

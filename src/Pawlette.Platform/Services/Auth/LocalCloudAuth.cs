@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Storage;
@@ -213,7 +212,7 @@ public sealed class LocalCloudAuth : ICloudAuth
         }
     }
 
-    private static string NewUserId() => RandomNumberGenerator.GetString(ID_ALPHABET, ID_LENGTH);
+    private static string NewUserId() => SecureRandom.GetString(ID_ALPHABET, ID_LENGTH);
 
-    private static string NewToken() => Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
+    private static string NewToken() => Convert.ToHexString(SecureRandom.GetBytes(32));
 }
