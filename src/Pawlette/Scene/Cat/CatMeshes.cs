@@ -128,6 +128,19 @@ public static class CatMeshes
         }
     }
 
+    /// <summary>The shown cat's body and eyes, built now (a launch builds them on a worker before the game).</summary>
+    internal static void PrepareFigure()
+    {
+        _ = Fine.Torso;
+        _ = Fine.Head;
+        _ = Fine.Tail;
+        _ = Fine.Leg;
+        for (var i = 0; i < CatEyes.COUNT; i++)
+        {
+            Fine.EyeStyle(i);
+        }
+    }
+
     /// <summary>
     /// Waits for the bakes and builds under way. The headless host calls it between frames: its frames pass far
     /// faster than a worker bakes, and a frame must not wait for one (or make it itself) where a window's would not.
