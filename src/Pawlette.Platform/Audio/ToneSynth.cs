@@ -50,12 +50,13 @@ public sealed unsafe class ToneSynth
         var last = Math.Min(mix.Length, first + count);
         var phase = 0.0;
         var to = endFrequency > 0f ? endFrequency : frequency;
+        // Most notes hold their pitch; skipping the power for them makes the music several times quicker to make.
+        var glides = to != frequency;
         for (var i = first; i < last; i++)
         {
             var t = (i - first) / (float)SampleRate;
-            var k = t / length;
             // Exponential glide sounds even across octaves.
-            var f = frequency * MathF.Pow(to / frequency, k);
+            var f = glides ? frequency * MathF.Pow(to / frequency, t / length) : frequency;
             if (vibrato > 0f)
             {
                 f *= MathF.Pow(2f, vibrato * MathF.Sin(t * 5.5f * MathF.Tau) / 12f);

@@ -18,6 +18,12 @@ public sealed class RaylibBackendOptions
     /// </summary>
     public Core.IIntSettings? Placement { get; set; }
 
+    /// <summary>
+    /// The settings of <see cref="Placement"/> while they are still being read: the window opens at the default
+    /// size meanwhile and takes the stored placement before it is first shown. Used when Placement is null.
+    /// </summary>
+    public Task<Core.IIntSettings>? PendingPlacement { get; set; }
+
     /// <summary>The TTF for every label; null or a missing file falls back to raylib's small built-in font (with a log line).</summary>
     public string? FontPath { get; set; }
 

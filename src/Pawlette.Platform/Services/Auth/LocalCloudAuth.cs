@@ -18,8 +18,6 @@ public sealed class LocalCloudAuth : ICloudAuth
     private const string ID_ALPHABET = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
     private const int ID_LENGTH = 28;
 
-    private static readonly JsonSerializerOptions FileOptions = new() { WriteIndented = true };
-
     private readonly JsonFiles files;
     private readonly MainLoopQueue mainLoop;
     private readonly ServiceBehaviours behaviours;
@@ -156,7 +154,7 @@ public sealed class LocalCloudAuth : ICloudAuth
         book = new CloudAccountBook();
         try
         {
-            if (JsonSerializer.Deserialize<CloudAccountBook>(text) is not { } read)
+            if (JsonSerializer.Deserialize(text, CloudAccountJson.Default.CloudAccountBook) is not { } read)
             {
                 problem = "it holds no accounts object";
                 return false;
@@ -188,7 +186,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     {
         lock (gate)
         {
-            var text = JsonSerializer.Serialize(book, FileOptions);
+            var text = JsonSerializer.Serialize(book, CloudAccountJson.Default.CloudAccountBook);
             files.WriteText(FILE_NAME, text);
             KeepCopy(text, onlyIfDifferent: false);
         }
