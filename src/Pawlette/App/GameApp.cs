@@ -14,6 +14,7 @@ using Pawlette.Platform.Storage;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
+using Pawlette.Scene.Cat;
 using Pawlette.UI;
 
 namespace Pawlette.App;
@@ -194,6 +195,7 @@ public sealed class GameApp : IDisposable
                 if (options.Headless)
                 {
                     launch.Hub.Settle();
+                    CatMeshes.WaitForBakes();
                 }
 
                 var dt = backend.BeginFrame(launch.Scene);
@@ -236,6 +238,9 @@ public sealed class GameApp : IDisposable
         {
             GameManager.GameStateChanged -= OnStateChanged;
         }
+
+        // A level that ended in the last frame has its record waiting for the next one: it is written before closing.
+        launch.Scene.MainLoop.Drain();
 
         if (options.ScreenshotPath is { } path)
         {

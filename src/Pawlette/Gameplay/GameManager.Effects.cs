@@ -42,7 +42,7 @@ public sealed partial class GameManager
             {
                 played = true;
                 par.Play();
-                Current = Wait.Seconds(par.StartLifetime);
+                Current = WaitFor(par.StartLifetime);
                 return true;
             }
 
@@ -126,6 +126,17 @@ public sealed partial class GameManager
         {
             _addToPool(listFadingRingControl, fadingRingTemplate);
         }
+    }
+
+    /// <summary>Makes the bodies of the routines of play before it, as many as quick play overlaps.</summary>
+    private void _warmRoutines()
+    {
+        touchWaits ??= new RoutinePool<TouchWait>(() => new TouchWait(this)).Warm(2, this);
+        queueSteps ??= new RoutinePool<QueueStep>(() => new QueueStep(this)).Warm(2, this);
+        burstLives ??= new RoutinePool<BurstLife>(static () => new BurstLife()).Warm(4, this);
+        timebarStarts ??= new RoutinePool<TimebarStart>(() => new TimebarStart(this)).Warm(2, this);
+        paintTimer ??= new PlayTimer(this, null, _paintTimeRanOut);
+        paintTimer.PrepareFor(this);
     }
 
     /// <summary>Ends every effect of the last level and lifts it off the stack before the stack is cleared.</summary>

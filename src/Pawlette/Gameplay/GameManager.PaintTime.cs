@@ -37,7 +37,7 @@ public sealed partial class GameManager
             if (!waited)
             {
                 waited = true;
-                Current = Wait.Seconds(manager.ringMoveDownTime);
+                Current = WaitFor(manager.ringMoveDownTime);
                 return true;
             }
 
@@ -83,7 +83,7 @@ public sealed partial class GameManager
             switch (step++)
             {
                 case 0:
-                    Current = Wait.Seconds(delay);
+                    Current = WaitFor(delay);
                     return true;
                 case 1:
                     Current = null;

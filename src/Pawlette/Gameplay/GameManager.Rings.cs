@@ -87,6 +87,46 @@ public sealed partial class GameManager
             ballIconPool ??= new LevelObjectPool<Platform.UI.Image>(Scene, paintedBallImgTemplate);
             ballIconPool.Warm(balls);
         }
+
+        _rehearseLevelObjects(rings, balls);
+    }
+
+    /// <summary>
+    /// The busiest moment of play, once, before it: every ring stacked with its landing circle, every ball and
+    /// icon out, then all given back. The lists that hold them while they are out (the stack's and the row's
+    /// children, the physics world's colliders) are sized now rather than in the frame a level first needs them.
+    /// </summary>
+    private void _rehearseLevelObjects(int rings, int balls)
+    {
+        if (ringPool is null || ballPool is null || rotatorTrans is null)
+        {
+            return;
+        }
+
+        // One landing circle visits every ring, as circles do in play, without adding to the effects.
+        var circle = fadingCircleTemplate is null ? null : _takeFromPool(listFadingCircleControl, fadingCircleTemplate);
+        for (var i = 0; i < rings; i++)
+        {
+            var ring = ringPool.Take(rotatorTrans.Position);
+            m_rings.Add(ring);
+            ring.Transform.SetParent(rotatorTrans, true);
+            circle?.Transform.SetParent(ring.Transform, true);
+        }
+
+        for (var i = 0; i <= balls; i++)
+        {
+            m_balls.Add(ballPool.Take(Vector3.Zero));
+        }
+
+        for (var i = 0; i < balls && ballIconPool is not null && paintedBallUI is not null; i++)
+        {
+            var icon = ballIconPool.Take(Vector3.Zero);
+            icon.Transform.SetParent(paintedBallUI, true);
+            m_ballIcons.Add(icon);
+        }
+
+        circle?.Release();
+        _releaseLevelObjects();
     }
 
     /// <summary>Gives back everything the last level took, clean, once its effects are off the stack.</summary>

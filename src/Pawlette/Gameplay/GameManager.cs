@@ -151,6 +151,8 @@ public sealed partial class GameManager : Component
 
     protected internal override void Awake()
     {
+        m_recordPassedLevel = _recordPassedLevel;
+        m_recordLostLevel = _recordLostLevel;
         if (s_instance is null)
         {
             s_instance = this;
@@ -190,6 +192,7 @@ public sealed partial class GameManager : Component
         }
 
         _warmEffects();
+        _warmRoutines();
         _warmLevelObjects();
         UIManager.Instance?.Init();
         var sound = SoundManager.Instance;
@@ -250,20 +253,6 @@ public sealed partial class GameManager : Component
         GameState = GameState.PassLevel;
         IsRestart = true;
         _playSound(SoundManager.Instance?.passLevel);
-        if (testingLevel != 0)
-        {
-            return;
-        }
-
-        var settings = Scene.Settings;
-        foreach (var saved in savedLevels)
-        {
-            if (saved == CurrentLevel && settings.GetInt(MaxPassedLevel_PPK, 0) < saved)
-            {
-                settings.SetInt(MaxPassedLevel_PPK, CurrentLevel);
-                break;
-            }
-        }
     }
 
     public void IncreaseCurrentLevel()
@@ -273,12 +262,7 @@ public sealed partial class GameManager : Component
         player.CurrLevel = CurrentLevel;
         player.NumTries = 0;
         player.FreeSpinPC += GameConstants.FREE_SPIN_GIFT_VICTORY_POINTS;
-        var database = DatabaseInterface.Instance;
-        database.UpdatePlayerValue("CurrLevel", player.CurrLevel);
-        database.UpdatePlayerValue("NumTries", player.NumTries);
-        database.UpdatePlayerValue("FreeSpinPC", player.FreeSpinPC);
-        PlayerData.Snapshot(player);
-        UIManager.Instance?.OnAddScoreToLeaderBorad(player.CurrLevel);
+        _recordNextFrame(m_recordPassedLevel);
     }
 
     public void DecreaseCurrentLevel()
@@ -307,10 +291,9 @@ public sealed partial class GameManager : Component
 
         var player = Player.Instance;
         player.NumTries++;
-        DatabaseInterface.Instance.UpdatePlayerValue("NumTries", player.NumTries);
         player.FreeSpinPC += GameConstants.FREE_SPIN_GIFT_LOSE_POINTS;
-        DatabaseInterface.Instance.UpdatePlayerValue("FreeSpinPC", player.FreeSpinPC);
         player.LosesInCurrentSession++;
+        _recordNextFrame(m_recordLostLevel);
         GameState = GameState.GameOver;
         IsRestart = true;
         StopAllRoutines();

@@ -28,8 +28,13 @@ public sealed class PaintedBallController : Component
         IsFlying = false;
         hit = default;
         CatController?.Init(Player.Instance);
-        // Made with the ball (a clone copies its template's fields, and a body moves only its own ball), so its
-        // shot and its steps forward start without allocating, however often the pool hands it out.
+        _prepareGlides();
+    }
+
+    // Made with the ball (a clone copies its template's fields, and a body moves only its own ball), so its
+    // shot and its steps forward start without allocating, however often the pool hands it out.
+    private void _prepareGlides()
+    {
         if (flight?.Ball != this)
         {
             flight = new Glide(this, lands: true);
@@ -42,6 +47,9 @@ public sealed class PaintedBallController : Component
             advance.PrepareFor(this);
         }
     }
+
+    // Pooled balls are cloned before play, so their first shot finds its bodies made.
+    protected internal override void OnCloned() => _prepareGlides();
 
     /// <summary>Back to the pool: the ball is out of play.</summary>
     internal void Retire()

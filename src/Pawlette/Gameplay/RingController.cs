@@ -36,6 +36,14 @@ public sealed class RingController : Component
         }
     }
 
+    // A pooled ring is cloned before play: its bodies and their handles come with it, so its first level takes
+    // nothing new.
+    protected internal override void OnCloned()
+    {
+        _prePaint().PrepareFor(this);
+        _descent().PrepareFor(this);
+    }
+
     private PrePaint _prePaint()
     {
         if (prePaint?.Ring != this)

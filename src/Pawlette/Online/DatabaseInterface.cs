@@ -121,13 +121,34 @@ public sealed class DatabaseInterface
         _updateWithMarkers(values);
     }
 
-    public void UpdatePlayerValue(string paramName, int value) => _setPlayerValue(paramName, value);
+    public void UpdatePlayerValue(string paramName, int value)
+    {
+        if (m_unwrittenPurchases.Count > 0)
+        {
+            _setPlayerValue(paramName, value);
+        }
+        else if (_isConnected("UpdatePlayerValue", paramName))
+        {
+            // Most of play's writes: a whole number goes out unboxed, as a value.
+            _valueReference(paramName).SetValue(value);
+        }
+    }
 
     public void UpdatePlayerValue(string paramName, float value) => _setPlayerValue(paramName, value);
 
     public void UpdatePlayerValue(string paramName, double value) => _setPlayerValue(paramName, value);
 
-    public void UpdatePlayerValue(string paramName, string value) => _setPlayerValue(paramName, value);
+    public void UpdatePlayerValue(string paramName, string value)
+    {
+        if (m_unwrittenPurchases.Count > 0)
+        {
+            _setPlayerValue(paramName, value);
+        }
+        else if (_isConnected("UpdatePlayerValue", paramName))
+        {
+            _valueReference(paramName).SetValue(value);
+        }
+    }
 
     public void UpdatePlayerValue(string paramName, bool value) => _setPlayerValue(paramName, value);
 

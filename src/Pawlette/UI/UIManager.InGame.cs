@@ -22,7 +22,7 @@ public sealed partial class UIManager
         }
 
         m_shownLevel = currentLevel;
-        currentLevelTxt.Text = "Level " + currentLevel.ToString(CultureInfo.InvariantCulture);
+        currentLevelTxt.Text = m_levelTexts.Caption(currentLevel);
     }
 
     public void UpdateRingCount(int currentCount, int maxCount)
@@ -35,6 +35,18 @@ public sealed partial class UIManager
         m_shownRingCount = currentCount;
         m_shownRingTotal = maxCount;
         ringCountTxt.Text = _ringCountText(currentCount, maxCount);
+    }
+
+    /// <summary>Makes every "n / m" before play, so neither a level's start nor its next ring builds one.</summary>
+    private void _warmRingCountTexts()
+    {
+        for (var max = 1; max < RING_COUNT_TEXTS; max++)
+        {
+            for (var current = 1; current <= max; current++)
+            {
+                _ringCountText(current, max);
+            }
+        }
     }
 
     // A level has a handful of rings, so each "n / m" is made once and the next ring's count allocates nothing.

@@ -81,6 +81,52 @@ public sealed class LevelPoolTests
         Assert.InRange(allocated, 0, LEVEL_START_BYTES);
     }
 
+    [Fact]
+    public void No_frame_of_a_first_level_allocates_after_the_press_on_play_up_to_the_landing_that_passes_it()
+    {
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 2, balls: 2, paintSeconds: 60));
+        game.DismissHomePopups();
+        // Home stays up a moment, as it does for a player: the scene's own first frames are not the level's.
+        game.StepSeconds(1);
+        var allocating = new List<string>();
+        var play = game.Refs.PlayButton.GetComponent<Pawlette.Platform.UI.RectTransform>()!.CanvasRect.Center;
+        void Frame(string what)
+        {
+            game.Launch.Hub.Settle();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Scene.Tick(GameHarness.Frame);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+            {
+                allocating.Add($"{what} at frame {game.Scene.FrameCount}: {bytes} B");
+            }
+        }
+
+        game.Scene.Input.PointerDown = true;
+        game.Scene.Input.PointerPosition = play;
+        // The press itself is left out: its log line becomes a string for the log's listeners, which tests always have.
+        game.Step();
+        for (var frames = 0; game.State == GameState.Playing && frames < 2000; frames++)
+        {
+            var shoot = !game.Game.IsTouchDisabled && game.Game.BallQueue.Count > 0;
+            if (shoot)
+            {
+                // Every piece counts as unpainted for this shot, as the harness's own aimed shots do.
+                foreach (var piece in game.Game.CurrentRing!.ringPieceControls)
+                {
+                    piece.SceneObject.Tag = "";
+                }
+
+                game.Scene.Input.PointerDown = true;
+            }
+
+            Frame(shoot ? "a shot" : "play");
+        }
+
+        Assert.Equal(GameState.PassLevel, game.State);
+        Assert.Empty(allocating);
+    }
+
     private static HashSet<T> Live<T>(GameHarness game) where T : class =>
         [.. game.Scene.Components.OfType<T>().Where(c => c is Pawlette.Platform.Core.Component { SceneObject.IsTemplate: false, IsDestroyed: false })];
 }

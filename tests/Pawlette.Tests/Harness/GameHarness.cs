@@ -287,6 +287,8 @@ public sealed class GameHarness : IDisposable
     public JsonObject CloudRecord()
     {
         Assert.NotNull(UserId);
+        // An attempt that ended in the last frame is written at the start of the next: run that first.
+        Launch.Hub.MainLoop.Drain();
         ServiceResult<DataSnapshot>? read = null;
         Launch.Hub.Database.GetReference("users/" + UserId).GetValue(r => read = r);
         Launch.Hub.Settle();

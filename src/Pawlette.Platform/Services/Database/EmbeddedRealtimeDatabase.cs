@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -21,6 +22,8 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     private readonly ServiceBehaviours behaviours;
     private readonly DatabaseAccessRule rule;
     private readonly OrderedWorker worker = new("realtime-database");
+    private readonly ConcurrentQueue<(DatabasePath Path, long Number, string? Text)> values = new();
+    private readonly Action writeNextValue;
     private SqliteJsonStore? store;
     private string? openError;
     private string? fileName;
@@ -37,6 +40,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         this.behaviours = behaviours;
         this.rule = rule;
         RootReference = new DatabaseReference(this, DatabasePath.Root, null);
+        writeNextValue = WriteNextValue;
     }
 
     public string? DatabaseUrl
@@ -133,6 +137,64 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
 
         var path = reference.Path!;
         PostWrite("Write", path, store => store.Write(path, value), behaviour.Delay, onDone);
+    }
+
+    /// <summary>
+    /// A number or text that nobody waits on goes to the worker as a value, in order with the other writes; a write
+    /// that would be refused or whose failure is simulated takes the common path, which logs and answers it.
+    /// </summary>
+    public void WriteNumber(DatabaseReference reference, long value)
+    {
+        if (!QueueValue(reference, value, null))
+        {
+            Write(reference, value.ToString(CultureInfo.InvariantCulture), null, null);
+        }
+    }
+
+    public void WriteText(DatabaseReference reference, string value)
+    {
+        if (!QueueValue(reference, 0, value))
+        {
+            Write(reference, JsonSerializer.Serialize(value), null, null);
+        }
+    }
+
+    private bool QueueValue(DatabaseReference reference, long number, string? text)
+    {
+        if (behaviours[ServiceOperations.DATABASE_WRITE].Mode != BehaviourMode.Succeed || databaseUrl == null ||
+            reference.Path is not { } path || !rule.CanWrite(path, auth.CurrentUser?.UserId))
+        {
+            return false;
+        }
+
+        values.Enqueue((path, number, text));
+        worker.Post(writeNextValue);
+        return true;
+    }
+
+    // Runs on the worker: one post for each queued value.
+    private void WriteNextValue()
+    {
+        if (!values.TryDequeue(out var value))
+        {
+            return;
+        }
+
+        ReopenIfClosed();
+        try
+        {
+            if (store is null)
+            {
+                Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{value.Path}\" failed: {openError ?? "the database address was never set"}");
+                return;
+            }
+
+            store.Write(value.Path, value.Text is { } text ? JsonValue.Create(text) : JsonValue.Create(value.Number));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{value.Path}\" failed: {e.Message}");
+        }
     }
 
     /// <summary>
