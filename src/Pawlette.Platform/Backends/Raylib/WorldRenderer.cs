@@ -18,6 +18,8 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     private static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(0.35f, 0.9f, -0.45f));
 
@@ -86,6 +88,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         DrawLit();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthMask();
         DrawTransparent();
         DrawParticles(rlCamera);
@@ -292,15 +296,60 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    // Opaque surfaces replace what is behind them, so they skip blending, which would read the frame at every pixel;
+    // closed ones skip their faces turned away, which a software renderer would otherwise shade and then cover.
     private void DrawLit()
     {
         plainLit.BeginPass();
         colouredLit.BeginPass();
+        var culling = CullState.Unknown;
+        var blending = true;
         foreach (var r in lit)
         {
             var mesh = r.Mesh!;
-            (mesh.Colors is null ? plainLit : colouredLit).Draw(Upload(mesh), r.SharedMaterial!, WorldMatrix(r));
+            var material = r.SharedMaterial!;
+            var world = r.Transform.WorldMatrix;
+            SetCulling(ref culling, !mesh.Closed ? CullState.Off : world.GetDeterminant() < 0f ? CullState.Mirrored : CullState.On);
+            var opaque = material.Color.A >= 1f;
+            if (opaque == blending)
+            {
+                blending = !opaque;
+                if (blending)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
+
+            (mesh.Colors is null ? plainLit : colouredLit).Draw(Upload(mesh), material, Matrix4x4.Transpose(world * Mirror));
         }
+
+        Rlgl.EnableColorBlend();
+    }
+
+    // Faces run clockwise in the scene's left-handed space, which the mirror into raylib's space makes its usual
+    // counter-clockwise; an object whose own transform mirrors it turns them round once more.
+    private static void SetCulling(ref CullState current, CullState wanted)
+    {
+        if (wanted == current)
+        {
+            return;
+        }
+
+        if (wanted == CullState.Off)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(wanted == CullState.On ? CullBack : CullFront);
+        }
+
+        current = wanted;
     }
 
     private void DrawTransparent()
@@ -371,6 +420,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         colouredLit.Dispose();
         UnloadMaterial(gradientMaterial);
         UnloadMaterial(plainMaterial);
+    }
+
+    private enum CullState
+    {
+        Unknown,
+        Off,
+        On,
+        Mirrored,
     }
 
     /// <summary>One compiled variant of the lit shader with its material and the stripes switch it last had.</summary>
