@@ -6,7 +6,8 @@ namespace Pawlette.Platform.Animation;
 public sealed class Animator : Component
 {
     private Dictionary<string, AnimationState> states = [];
-    private Dictionary<string, int> integers = [];
+    // Sized for the parameter or two an animator holds, so the first one set in play allocates nothing.
+    private Dictionary<string, int> integers = new(4);
     private AnimationState? current;
     private float time;
 
@@ -113,7 +114,7 @@ public sealed class Animator : Component
     protected internal override void OnCloned()
     {
         states = new Dictionary<string, AnimationState>(states);
-        integers = [];
+        integers = new(4);
         current = null;
         EventRaised = null;
         IntegerChanged = null;

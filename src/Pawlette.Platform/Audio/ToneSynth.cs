@@ -1,12 +1,17 @@
+using System.Runtime.InteropServices;
+
 namespace Pawlette.Platform.Audio;
 
 /// <summary>
 /// Builds a sound in code: tones with envelopes and pitch sweeps, chords and note sequences are mixed into
 /// one buffer, then scaled to a peak and turned into a clip. Deterministic: noise has its own fixed seed.
 /// </summary>
-public sealed class ToneSynth
+public sealed unsafe class ToneSynth
 {
-    private readonly float[] mix;
+    // The mix lives outside the managed heap and is freed as soon as the clip is made: the music's is megabytes,
+    // and as a large object its pages would stay resident until a full collection, long after it was garbage.
+    private readonly int sampleCount;
+    private float* mix;
     private uint noiseState = 0x9E3779B9u;
 
     public ToneSynth(float seconds, int sampleRate = 44100)
@@ -17,12 +22,19 @@ public sealed class ToneSynth
         }
 
         SampleRate = sampleRate;
-        mix = new float[(int)MathF.Ceiling(seconds * sampleRate)];
+        sampleCount = (int)MathF.Ceiling(seconds * sampleRate);
+        mix = (float*)NativeMemory.AllocZeroed((nuint)sampleCount, sizeof(float));
     }
 
     public int SampleRate { get; }
 
-    public float Seconds => mix.Length / (float)SampleRate;
+    public float Seconds => sampleCount / (float)SampleRate;
+
+    private Span<float> Mix => mix != null
+        ? new Span<float>(mix, sampleCount)
+        : throw new ObjectDisposedException(nameof(ToneSynth), "This synth has made its clip; a synth makes one.");
+
+    ~ToneSynth() => Free();
 
     /// <summary>
     /// Adds one note from <paramref name="start"/> for <paramref name="length"/> seconds, its pitch gliding
@@ -34,15 +46,17 @@ public sealed class ToneSynth
     {
         var first = Math.Max(0, (int)(start * SampleRate));
         var count = (int)(length * SampleRate);
+        var mix = Mix;
         var last = Math.Min(mix.Length, first + count);
         var phase = 0.0;
         var to = endFrequency > 0f ? endFrequency : frequency;
+        // Most notes hold their pitch; skipping the power for them makes the music several times quicker to make.
+        var glides = to != frequency;
         for (var i = first; i < last; i++)
         {
             var t = (i - first) / (float)SampleRate;
-            var k = t / length;
             // Exponential glide sounds even across octaves.
-            var f = frequency * MathF.Pow(to / frequency, k);
+            var f = glides ? frequency * MathF.Pow(to / frequency, t / length) : frequency;
             if (vibrato > 0f)
             {
                 f *= MathF.Pow(2f, vibrato * MathF.Sin(t * 5.5f * MathF.Tau) / 12f);
@@ -85,6 +99,7 @@ public sealed class ToneSynth
     /// <summary>Scales the mix so its loudest sample is <paramref name="peak"/> of full scale and makes the clip.</summary>
     public AudioClip ToClip(string name, float peak = 0.5f)
     {
+        var mix = Mix;
         var max = 0f;
         foreach (var s in mix)
         {
@@ -98,7 +113,14 @@ public sealed class ToneSynth
             samples[i] = (short)MathF.Round(Math.Clamp(mix[i] * gain, -1f, 1f) * short.MaxValue);
         }
 
+        Free();
         return new AudioClip(name, samples, SampleRate);
+    }
+
+    private void Free()
+    {
+        NativeMemory.Free(mix);
+        mix = null;
     }
 
     private float Sample(Waveform wave, float phase) => wave switch

@@ -37,24 +37,63 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    public static void Info(ref LogLine line) => Write(LogLevel.Info, ref line);
+
+    public static void Warning(ref LogLine line) => Write(LogLevel.Warning, ref line);
+
+    public static void Error(ref LogLine line) => Write(LogLevel.Error, ref line);
+
     public static void Write(LogLevel level, string message)
     {
         lock (Gate)
         {
-            if (ConsoleEnabled && level >= ConsoleLevel)
-            {
-                Console.Error.WriteLine(level switch
-                {
-                    LogLevel.Warning => "warn: " + message,
-                    LogLevel.Error => "error: " + message,
-                    _ => "info: " + message,
-                });
-            }
-
+            WriteConsole(level, message);
             foreach (var sink in Sinks)
             {
                 sink(level, message);
             }
         }
+    }
+
+    /// <summary>Writes a built line; it becomes a string only for the sinks that take one.</summary>
+    public static void Write(LogLevel level, ref LogLine line)
+    {
+        try
+        {
+            lock (Gate)
+            {
+                WriteConsole(level, line.Text);
+                if (Sinks.Count > 0)
+                {
+                    var message = line.Text.ToString();
+                    foreach (var sink in Sinks)
+                    {
+                        sink(level, message);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            line.Release();
+        }
+    }
+
+    private static void WriteConsole(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (!ConsoleEnabled || level < ConsoleLevel)
+        {
+            return;
+        }
+
+        // Prefix and line go out apart, so a line costs no second copy of itself.
+        var console = Console.Error;
+        console.Write(level switch
+        {
+            LogLevel.Warning => "warn: ",
+            LogLevel.Error => "error: ",
+            _ => "info: ",
+        });
+        console.WriteLine(message);
     }
 }

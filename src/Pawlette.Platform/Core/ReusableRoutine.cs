@@ -11,6 +11,9 @@ public abstract class ReusableRoutine : IEnumerator
 {
     internal Routine? Handle;
 
+    // The runner reads a wait's length when it is yielded, so one wait of the body's own serves every yield.
+    private readonly WaitSeconds ownWait = new(0f);
+
     public object? Current { get; protected set; }
 
     /// <summary>True while the last start of this body is still running.</summary>
@@ -26,6 +29,13 @@ public abstract class ReusableRoutine : IEnumerator
     }
 
     public abstract bool MoveNext();
+
+    /// <summary>A wait of this many seconds to set as <see cref="Current"/>: the body's own, so a length never seen before allocates nothing.</summary>
+    protected WaitSeconds WaitFor(float seconds)
+    {
+        ownWait.Seconds = seconds;
+        return ownWait;
+    }
 
     public void Reset() => throw new NotSupportedException("A reusable routine is set up by its owner before each start");
 }

@@ -8,7 +8,12 @@ public sealed class RoutineRunner
     private readonly List<Routine> running = new(64);
     private readonly Clock clock;
 
-    internal RoutineRunner(Clock clock) => this.clock = clock;
+    internal RoutineRunner(Clock clock)
+    {
+        this.clock = clock;
+        // The runner compares every yield with it: made with the scene, not in the first frame a routine yields.
+        _ = Wait.EndOfFrame;
+    }
 
     public int RunningCount => running.Count;
 

@@ -13,7 +13,8 @@ public static class Wait
     /// <summary>Resume on the first frame at which this many seconds of scene time have passed.</summary>
     public static WaitSeconds Seconds(float seconds)
     {
-        cache ??= new Dictionary<float, WaitSeconds>(CACHED_LENGTHS);
+        // Small at first: the game yields a handful of lengths, and the first wait may come in the middle of play.
+        cache ??= new Dictionary<float, WaitSeconds>(16);
         if (cache.TryGetValue(seconds, out var wait))
         {
             return wait;
@@ -34,5 +35,6 @@ public static class Wait
 
 public sealed class WaitSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Set only on a reusable body's own wait, which the runner reads at the yield.</summary>
+    public float Seconds { get; internal set; } = seconds;
 }

@@ -5,11 +5,11 @@ namespace Pawlette.Platform.Graphics;
 
 /// <summary>
 /// A one-shot burst of small particles thrown out from the object's position. The particle buffer is made
-/// once, so playing again allocates nothing.
+/// with the burst (or its clone) and when its count changes, so playing allocates nothing, the first time too.
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    private Particle[] particles = [];
+    private Particle[] particles = new Particle[16];
     private float age;
 
     public struct Particle
@@ -22,7 +22,17 @@ public sealed class ParticleBurst : Component
     /// <summary>Seconds each particle lives; a pooled burst is free again after this long.</summary>
     public float StartLifetime { get; set; } = 0.6f;
 
-    public int Count { get; set; } = 16;
+    public int Count
+    {
+        get => particles.Length;
+        set
+        {
+            if (value != particles.Length)
+            {
+                particles = new Particle[Math.Max(0, value)];
+            }
+        }
+    }
 
     public float Speed { get; set; } = 6f;
 
@@ -41,11 +51,6 @@ public sealed class ParticleBurst : Component
 
     public void Play()
     {
-        if (particles.Length != Count)
-        {
-            particles = new Particle[Count];
-        }
-
         var origin = Transform.Position;
         var random = Scene.Random;
         for (var i = 0; i < particles.Length; i++)
@@ -89,5 +94,5 @@ public sealed class ParticleBurst : Component
         }
     }
 
-    protected internal override void OnCloned() => particles = [];
+    protected internal override void OnCloned() => particles = new Particle[particles.Length];
 }

@@ -7,7 +7,7 @@ namespace Pawlette.Platform.Services;
 /// One background thread running queued work strictly in the order it was queued. Disposing runs what is
 /// already queued, then stops.
 /// </summary>
-internal sealed class OrderedWorker : IDisposable
+public sealed class OrderedWorker : IDisposable
 {
     private readonly BlockingCollection<Action> queue = new(new ConcurrentQueue<Action>());
     private readonly Thread thread;

@@ -2,22 +2,27 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Pawlette.Platform.Core;
+using Pawlette.Platform.Services;
 
 namespace Pawlette.Platform.Storage;
 
 /// <summary>
 /// Persistent integer settings by key (player choices, small counters). Absent keys read 0.
-/// The whole table is rewritten atomically on every real change; it is a handful of numbers.
+/// The whole table is rewritten atomically on every real change, on a worker of its own so a change made in play
+/// (a level reached) costs the frame no disk work; <see cref="Flush"/> waits for it, disposing writes what is left.
 /// A file that cannot be read or written costs only the persistence: values then live in memory, and a file that
 /// could not be read is never overwritten.
 /// </summary>
-public sealed class KeyValueSettings : IIntSettings
+public sealed class KeyValueSettings : IIntSettings, IDisposable
 {
     public const string FILE_NAME = "keyValues.json";
 
     private readonly JsonFiles files;
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
-    private bool inMemoryOnly;
+    private volatile bool inMemoryOnly;
+    private OrderedWorker? writer;
+    private Action? writeAll;
+    private bool isDisposed;
 
     public KeyValueSettings(JsonFiles files, TimeProvider? time = null)
     {
@@ -36,15 +41,52 @@ public sealed class KeyValueSettings : IIntSettings
             return;
         }
 
-        values[key] = value;
+        lock (values)
+        {
+            values[key] = value;
+        }
+
         if (inMemoryOnly)
         {
             return;
         }
 
+        if (isDisposed)
+        {
+            // A change made while the game closes (the window's placement) is written at once.
+            _writeAll();
+            return;
+        }
+
+        (writer ??= new OrderedWorker("settings")).Post(writeAll ??= _writeAll);
+    }
+
+    /// <summary>Blocks until every change made so far is in the file (at once when none is pending).</summary>
+    public void Flush() => writer?.Flush();
+
+    public void Dispose()
+    {
+        isDisposed = true;
+        writer?.Dispose();
+    }
+
+    // On the worker: the table as it stands when the write runs, so changes queued meanwhile land together.
+    private void _writeAll()
+    {
+        if (inMemoryOnly)
+        {
+            return;
+        }
+
+        string text;
+        lock (values)
+        {
+            text = Format(values);
+        }
+
         try
         {
-            files.WriteText(FILE_NAME, Format(values));
+            files.WriteText(FILE_NAME, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

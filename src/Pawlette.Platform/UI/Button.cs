@@ -9,7 +9,8 @@ namespace Pawlette.Platform.UI;
 public sealed class Button : Component
 {
     private List<Action> sceneHandlers = [];
-    private List<Action> codeHandlers = [];
+    // Room for the one handler code usually attaches, made with the button rather than at its first attach in play.
+    private List<Action> codeHandlers = new(1);
 
     public bool Interactable { get; set; } = true;
 
@@ -81,6 +82,6 @@ public sealed class Button : Component
     protected internal override void OnCloned()
     {
         sceneHandlers = [.. sceneHandlers];
-        codeHandlers = [];
+        codeHandlers = new(1);
     }
 }

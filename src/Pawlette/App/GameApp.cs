@@ -14,6 +14,7 @@ using Pawlette.Platform.Storage;
 using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.Scene;
+using Pawlette.Scene.Cat;
 using Pawlette.UI;
 
 namespace Pawlette.App;
@@ -34,6 +35,7 @@ public sealed class GameApp : IDisposable
     private bool playStarted;
     private bool playBegan;
     private double? startToInteractiveMs;
+    private KeyValueSettings? keyValues;
 
     private GameApp(LaunchOptions options, int seed, IBackend backend, GameLaunch launch)
     {
@@ -55,52 +57,50 @@ public sealed class GameApp : IDisposable
     public static GameApp? Create(LaunchOptions options)
     {
         var seed = options.Seed ?? Environment.TickCount;
-        var assetsFolder = GameAssets.DefaultFolder;
         DataFolder dataFolder;
-        AppSettings settings;
-        GameAssets assets;
         try
         {
             dataFolder = new DataFolder("pawlette", options.DataDir);
-            settings = AppSettings.Load(Path.Combine(assetsFolder, "settings.json"), dataFolder);
-            assets = GameAssets.Load(assetsFolder);
         }
-        catch (Exception e) when (e is InvalidDataException or GameAssetsException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[GameApp.Create] " + e.Message);
             return null;
         }
 
-        Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
-        var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
-        LaunchPlan Plan(IAudioOutput audio, IIntSettings settingsOfTheScene) => new()
-        {
-            Seed = seed,
-            Assets = assets,
-            Audio = audio,
-            // Headless, nothing paces the frames: service delays pass with the scene clock, so a slow service
-            // costs frames rather than the seconds it would cost on screen.
-            Clock = options.Headless ? LaunchClock.Scene : LaunchClock.RealTime,
-            Settings = _ => settingsOfTheScene,
-            Services = setup => ServiceHub.CreateLocal(dataFolder, settings, setup.MainLoop, setup.Time, assetsFolder),
-        };
+        return options.Headless ? CreateHeadless(options, seed, dataFolder) : CreateWindowed(options, seed, dataFolder);
+    }
 
-        if (options.Headless)
+    private static GameApp? CreateHeadless(LaunchOptions options, int seed, DataFolder dataFolder)
+    {
+        if (LoadData(dataFolder, seed) is not { } data)
         {
-            var headless = new HeadlessBackend();
-            return new GameApp(options, seed, headless, GameLaunch.Start(Plan(headless.Audio, keyValues)));
+            return null;
         }
 
-        // The game is built, and the sign-in and the record load run, while the window, its font and its
-        // atlases are made here (the window's own work must stay on this thread). Frames of no time let the
-        // services' answers arrive without anything on screen moving on.
-        _ = Task.Run(GameClips.MakeAll);
+        var headless = new HeadlessBackend();
+        var keyValues = new KeyValueSettings(new JsonFiles(dataFolder));
+        return new GameApp(options, seed, headless, GameLaunch.Start(data.Plan(seed, headless.Audio, keyValues, headless: true))) { keyValues = keyValues };
+    }
+
+    // The window opens on this thread as soon as its placement is read (the window's own work must stay here).
+    // Meanwhile a worker reads the game's data, builds the game and runs the sign-in and the record load, in
+    // frames of no time that let the services' answers arrive without anything on screen moving on.
+    private static GameApp? CreateWindowed(LaunchOptions options, int seed, DataFolder dataFolder)
+    {
+        GameLaunch.PrepareInBackground();
         var audio = new DeferredAudioOutput();
-        var shared = new SynchronizedIntSettings(keyValues);
         var windowReady = new ManualResetEventSlim();
+        var keyValues = Task.Run(() => new KeyValueSettings(new JsonFiles(dataFolder)));
+        var shared = keyValues.ContinueWith<IIntSettings>(read => new SynchronizedIntSettings(read.Result), TaskScheduler.Default);
         var building = Task.Run(() =>
         {
-            var started = GameLaunch.Start(Plan(audio, shared));
+            if (LoadData(dataFolder, seed) is not { } data)
+            {
+                return null;
+            }
+
+            var started = GameLaunch.Start(data.Plan(seed, audio, shared.GetAwaiter().GetResult(), headless: false));
             do
             {
                 started.Scene.Tick(0f);
@@ -114,19 +114,20 @@ public sealed class GameApp : IDisposable
             backend = new RaylibBackend(new RaylibBackendOptions
             {
                 Title = "Pawlette",
-                FontPath = Path.Combine(assetsFolder, "Fonts", "Comfortaa-Bold.ttf"),
+                FontPath = Path.Combine(GameAssets.DefaultFolder, "Fonts", "Comfortaa-Bold.ttf"),
                 Icons = GameIcons.Create(),
                 AntiAliasing = options.AntiAliasing,
                 Uncapped = options.Uncapped,
                 CacheFolder = dataFolder.GetPath("cache"),
-                Placement = shared,
+                PendingPlacement = shared,
             });
         }
         catch (InvalidOperationException e)
         {
             Log.Error("[GameApp.Create] The window cannot be opened: " + e.Message);
             windowReady.Set();
-            building.GetAwaiter().GetResult().Dispose();
+            building.GetAwaiter().GetResult()?.Dispose();
+            keyValues.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
@@ -134,7 +135,46 @@ public sealed class GameApp : IDisposable
         audio.Attach(backend.Audio);
         var launch = building.GetAwaiter().GetResult();
         windowReady.Dispose();
-        return new GameApp(options, seed, backend, launch);
+        if (launch is null)
+        {
+            backend.Dispose();
+            keyValues.GetAwaiter().GetResult().Dispose();
+            return null;
+        }
+
+        return new GameApp(options, seed, backend, launch) { keyValues = keyValues.GetAwaiter().GetResult() };
+    }
+
+    /// <summary>The settings and the game's read-only data; null after a clear log line when they cannot be used.</summary>
+    private static LaunchData? LoadData(DataFolder dataFolder, int seed)
+    {
+        var assetsFolder = GameAssets.DefaultFolder;
+        try
+        {
+            var data = new LaunchData(dataFolder, AppSettings.Load(Path.Combine(assetsFolder, "settings.json"), dataFolder), GameAssets.Load(assetsFolder), assetsFolder);
+            Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
+            return data;
+        }
+        catch (Exception e) when (e is InvalidDataException or GameAssetsException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[GameApp.Create] " + e.Message);
+            return null;
+        }
+    }
+
+    private sealed record LaunchData(DataFolder DataFolder, AppSettings Settings, GameAssets Assets, string AssetsFolder)
+    {
+        public LaunchPlan Plan(int seed, IAudioOutput audio, IIntSettings settingsOfTheScene, bool headless) => new()
+        {
+            Seed = seed,
+            Assets = Assets,
+            Audio = audio,
+            // Headless, nothing paces the frames: service delays pass with the scene clock, so a slow service
+            // costs frames rather than the seconds it would cost on screen.
+            Clock = headless ? LaunchClock.Scene : LaunchClock.RealTime,
+            Settings = _ => settingsOfTheScene,
+            Services = setup => ServiceHub.CreateLocal(DataFolder, Settings, setup.MainLoop, setup.Time, AssetsFolder),
+        };
     }
 
     /// <summary>Runs frames until the window closes or a --levels / --frames limit is reached.</summary>
@@ -152,6 +192,7 @@ public sealed class GameApp : IDisposable
                 if (options.Headless)
                 {
                     launch.Hub.Settle();
+                    CatMeshes.WaitForBakes();
                 }
 
                 var dt = backend.BeginFrame(launch.Scene);
@@ -194,6 +235,9 @@ public sealed class GameApp : IDisposable
         {
             GameManager.GameStateChanged -= OnStateChanged;
         }
+
+        // A level that ended in the last frame has its record waiting for the next one: it is written before closing.
+        launch.Scene.MainLoop.Drain();
 
         if (options.ScreenshotPath is { } path)
         {
@@ -263,5 +307,7 @@ public sealed class GameApp : IDisposable
         // Every change was written when it was made; this only waits for the queue to reach the disk.
         launch.Dispose();
         backend.Dispose();
+        // Last: the window keeps its placement in the settings as it closes.
+        keyValues?.Dispose();
     }
 }

@@ -6,7 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        MallocArenas.Limit(2);
+        NativeHeap.Configure();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("pawlette: " + error);

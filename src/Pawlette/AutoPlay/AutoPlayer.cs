@@ -19,7 +19,8 @@ public sealed class AutoPlayer
     private const double PRESS_GAP = 0.4;
     private readonly GameSceneRefs refs;
     private readonly List<AutoPlayStep> steps;
-    private readonly Dictionary<Mesh, float> centreAngles = [];
+    // Sized for every piece mesh of the stack, so the bot's first look at a ring in play allocates nothing.
+    private readonly Dictionary<Mesh, float> centreAngles = new(256);
     private double lastPress = double.NegativeInfinity;
 
     // The front ball's cast, kept while the shot waits for a safe piece: only the yaw changes meanwhile.

@@ -30,7 +30,14 @@ public sealed class FadingObjectController : Component
         StartRoutine(_fading().To(newScale, fadingTime));
     }
 
-    protected internal override void OnCloned() => render = null;
+    // Pooled effects are cloned before play: their body comes with them, ready to start.
+    protected internal override void OnCloned()
+    {
+        render = GetComponent<MeshRenderer>();
+        // Its own material, now: the effect recolours it in play.
+        _ = render?.Material;
+        _fading().PrepareFor(this);
+    }
 
     /// <summary>Ends the effect wherever it is: back to its own size and colour, off any ring, hidden for reuse.</summary>
     public void Release()

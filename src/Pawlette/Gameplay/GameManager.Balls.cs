@@ -27,21 +27,15 @@ public sealed partial class GameManager
             return;
         }
 
-        for (var i = 0; i < paintedBallUI.ChildCount; i++)
-        {
-            Scene.Destroy(paintedBallUI.GetChild(i).SceneObject);
-        }
-
+        _releaseBallIcons();
+        ballIconPool ??= new LevelObjectPool<Image>(Scene, paintedBallImgTemplate);
         for (var i = 0; i < count; i++)
         {
-            var icon = Scene.Instantiate(paintedBallImgTemplate, Vector3.Zero);
-            m_objectToDestroy.Add(icon);
+            var icon = ballIconPool.Take(Vector3.Zero);
+            m_ballIcons.Add(icon);
             icon.Transform.SetParent(paintedBallUI, true);
             icon.Transform.LocalScale = Vector3.One;
-            if (icon.GetComponent<Image>() is { } image)
-            {
-                image.Color = paintedBallMaterial.Color;
-            }
+            icon.Color = paintedBallMaterial.Color;
         }
 
         // Lay the row out now rather than at the next update, so no frame shows the icons piled up.
@@ -114,7 +108,7 @@ public sealed partial class GameManager
         var ui = UIManager.Instance;
         ui?.UpdateRingCount(ringCount, ringNumber);
         ui?.StopCountTimebar();
-        StartRoutine(WaitAndRunCountTimebar());
+        _startTimebarAfterDescent();
     }
 
     public void HandleHitPaintedRingPiece()
@@ -136,10 +130,28 @@ public sealed partial class GameManager
 
     private PaintedBallController _createBall(Vector3 place)
     {
-        var ballObject = Scene.Instantiate(paintedBallTemplate!, place);
-        m_objectToDestroy.Add(ballObject);
-        var ball = ballObject.GetComponent<PaintedBallController>()!;
+        ballPool ??= new LevelObjectPool<PaintedBallController>(Scene, paintedBallTemplate!);
+        var ball = ballPool.Take(place);
+        m_balls.Add(ball);
         ball.Init();
         return ball;
+    }
+
+    /// <summary>A ball that landed or whose attempt ended leaves the queue and goes back to its pool.</summary>
+    internal void ReleaseBall(PaintedBallController ball)
+    {
+        listPaintedBallControl.Remove(ball);
+        m_balls.Remove(ball);
+        ballPool?.Release(ball);
+    }
+
+    private void _releaseBallIcons()
+    {
+        foreach (var icon in m_ballIcons)
+        {
+            ballIconPool?.Release(icon);
+        }
+
+        m_ballIcons.Clear();
     }
 }

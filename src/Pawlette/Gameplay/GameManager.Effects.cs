@@ -42,7 +42,7 @@ public sealed partial class GameManager
             {
                 played = true;
                 par.Play();
-                Current = Wait.Seconds(par.StartLifetime);
+                Current = WaitFor(par.StartLifetime);
                 return true;
             }
 
@@ -121,10 +121,22 @@ public sealed partial class GameManager
             _addToPool(listFadingCircleControl, fadingCircleTemplate);
         }
 
-        for (var i = listFadingRingControl.Count; i < 1 && fadingRingTemplate is not null; i++)
+        // Two: a ring painted fast may finish while the last one's effect still plays.
+        for (var i = listFadingRingControl.Count; i < 2 && fadingRingTemplate is not null; i++)
         {
             _addToPool(listFadingRingControl, fadingRingTemplate);
         }
+    }
+
+    /// <summary>Makes the bodies of the routines of play before it, as many as quick play overlaps.</summary>
+    private void _warmRoutines()
+    {
+        touchWaits ??= new RoutinePool<TouchWait>(() => new TouchWait(this)).Warm(2, this);
+        queueSteps ??= new RoutinePool<QueueStep>(() => new QueueStep(this)).Warm(2, this);
+        burstLives ??= new RoutinePool<BurstLife>(static () => new BurstLife()).Warm(4, this);
+        timebarStarts ??= new RoutinePool<TimebarStart>(() => new TimebarStart(this)).Warm(2, this);
+        paintTimer ??= new PlayTimer(this, null, _paintTimeRanOut);
+        paintTimer.PrepareFor(this);
     }
 
     /// <summary>Ends every effect of the last level and lifts it off the stack before the stack is cleared.</summary>

@@ -6,20 +6,51 @@ namespace Pawlette.Gameplay;
 
 public sealed partial class GameManager
 {
-    public IEnumerator WaitAndRunCountTimebar()
+    /// <summary>Once the new ring has come down, its paint time starts.</summary>
+    private void _startTimebarAfterDescent()
     {
-        yield return Wait.Seconds(ringMoveDownTime);
-        // A ring that lands during a pause gets its full time once play resumes rather than none at all.
-        while (gameState != GameState.Playing)
-        {
-            yield return null;
-        }
+        timebarStarts ??= new RoutinePool<TimebarStart>(() => new TimebarStart(this));
+        StartRoutine(timebarStarts.Take().Again());
+    }
 
+    private void _startPaintTime()
+    {
         var time = Scene.Random.Range((float)CurrentLevelData.MinTimeToPaintOneRing, CurrentLevelData.MaxTimeToPaintOneRing);
         UIManager.Instance?.StartRunTimebar(time);
         StopRoutine(countDownTimeToPaint);
         paintTimer ??= new PlayTimer(this, null, _paintTimeRanOut);
         countDownTimeToPaint = StartRoutine(paintTimer.For(time));
+    }
+
+    private sealed class TimebarStart(GameManager manager) : ReusableRoutine
+    {
+        private bool waited;
+
+        public TimebarStart Again()
+        {
+            waited = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Current = WaitFor(manager.ringMoveDownTime);
+                return true;
+            }
+
+            // A ring that lands during a pause gets its full time once play resumes rather than none at all.
+            if (manager.gameState != GameState.Playing)
+            {
+                Current = null;
+                return true;
+            }
+
+            manager._startPaintTime();
+            return false;
+        }
     }
 
     private void _paintTimeRanOut()
@@ -52,7 +83,7 @@ public sealed partial class GameManager
             switch (step++)
             {
                 case 0:
-                    Current = Wait.Seconds(delay);
+                    Current = WaitFor(delay);
                     return true;
                 case 1:
                     Current = null;

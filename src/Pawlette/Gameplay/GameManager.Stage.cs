@@ -2,15 +2,17 @@ namespace Pawlette.Gameplay;
 
 public sealed partial class GameManager
 {
-    /// <summary>Hides or shows what the last level left on the stage (rings, balls, effects) until the next level clears it.</summary>
+    /// <summary>Hides or shows what the last level left on the stage (rings, balls) until the next level clears it.</summary>
     public void ShowLevelObjects(bool visible)
     {
-        foreach (var obj in m_objectToDestroy)
+        foreach (var ring in m_rings)
         {
-            if (!obj.IsDestroyed && obj.Transform.Parent?.SceneObject.GetComponent<Platform.UI.RectTransform>() is null)
-            {
-                obj.SetActive(visible);
-            }
+            ring.SceneObject.SetActive(visible);
+        }
+
+        foreach (var ball in m_balls)
+        {
+            ball.SceneObject.SetActive(visible);
         }
     }
 }

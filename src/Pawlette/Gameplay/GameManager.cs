@@ -5,6 +5,7 @@ using Pawlette.Online;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Graphics;
 using Pawlette.Platform.Services;
+using Pawlette.Platform.UI;
 using Pawlette.Profile;
 using Pawlette.UI;
 
@@ -70,13 +71,20 @@ public sealed partial class GameManager : Component
     private int ringCount = 1;
     private int previousColorIndex = -1;
     private bool disableTouch;
-    private readonly List<SceneObject> m_objectToDestroy = new(64);
+    // What the level has out of its pools: the stacked and falling rings, every ball not yet landed, the icon row.
+    private readonly List<RingController> m_rings = new(8);
+    private readonly List<PaintedBallController> m_balls = new(16);
+    private readonly List<Image> m_ballIcons = new(8);
+    private LevelObjectPool<RingController>? ringPool;
+    private LevelObjectPool<PaintedBallController>? ballPool;
+    private LevelObjectPool<Image>? ballIconPool;
     private Color m_currentColor = Color.White;
     private float m_colorTimer;
     private RingController? m_currentRing;
     private RoutinePool<TouchWait>? touchWaits;
     private RoutinePool<QueueStep>? queueSteps;
     private RoutinePool<BurstLife>? burstLives;
+    private RoutinePool<TimebarStart>? timebarStarts;
     private PlayTimer? paintTimer;
 
     /// <summary>Handlers take the new state. Starts with a do-nothing handler, so raising never needs a check.</summary>
@@ -143,6 +151,8 @@ public sealed partial class GameManager : Component
 
     protected internal override void Awake()
     {
+        m_recordPassedLevel = _recordPassedLevel;
+        m_recordLostLevel = _recordLostLevel;
         if (s_instance is null)
         {
             s_instance = this;
@@ -182,6 +192,8 @@ public sealed partial class GameManager : Component
         }
 
         _warmEffects();
+        _warmRoutines();
+        _warmLevelObjects();
         UIManager.Instance?.Init();
         var sound = SoundManager.Instance;
         if (sound?.background is not null)
@@ -217,15 +229,7 @@ public sealed partial class GameManager : Component
         GameState = GameState.Playing;
 
         _releaseEffects();
-        foreach (var obj in m_objectToDestroy)
-        {
-            if (!obj.IsDestroyed)
-            {
-                obj.Transform.SetParent(null);
-                Scene.DestroyImmediate(obj);
-            }
-        }
-
+        _releaseLevelObjects();
         Scene.FindComponent<RotatorController>()?.ResetPosition();
         ringCount = 1;
         var ui = UIManager.Instance;
@@ -234,13 +238,12 @@ public sealed partial class GameManager : Component
         ui?.StopCountTimebar();
 
         listPaintedBallControl.Clear();
-        m_objectToDestroy.Clear();
         _warmEffects();
         m_currentRing = null;
 
         CreateNextRing();
         CreatePaintedBall();
-        StartRoutine(WaitAndRunCountTimebar());
+        _startTimebarAfterDescent();
         Log.Info($"[GameManager.PlayingGame] Level {CurrentLevel} (grade {CurrentLevelData.Difficulty}), {ringNumber} rings");
     }
 
@@ -250,20 +253,6 @@ public sealed partial class GameManager : Component
         GameState = GameState.PassLevel;
         IsRestart = true;
         _playSound(SoundManager.Instance?.passLevel);
-        if (testingLevel != 0)
-        {
-            return;
-        }
-
-        var settings = Scene.Settings;
-        foreach (var saved in savedLevels)
-        {
-            if (saved == CurrentLevel && settings.GetInt(MaxPassedLevel_PPK, 0) < saved)
-            {
-                settings.SetInt(MaxPassedLevel_PPK, CurrentLevel);
-                break;
-            }
-        }
     }
 
     public void IncreaseCurrentLevel()
@@ -273,12 +262,7 @@ public sealed partial class GameManager : Component
         player.CurrLevel = CurrentLevel;
         player.NumTries = 0;
         player.FreeSpinPC += GameConstants.FREE_SPIN_GIFT_VICTORY_POINTS;
-        var database = DatabaseInterface.Instance;
-        database.UpdatePlayerValue("CurrLevel", player.CurrLevel);
-        database.UpdatePlayerValue("NumTries", player.NumTries);
-        database.UpdatePlayerValue("FreeSpinPC", player.FreeSpinPC);
-        PlayerData.Snapshot(player);
-        UIManager.Instance?.OnAddScoreToLeaderBorad(player.CurrLevel);
+        _recordNextFrame(m_recordPassedLevel);
     }
 
     public void DecreaseCurrentLevel()
@@ -307,10 +291,9 @@ public sealed partial class GameManager : Component
 
         var player = Player.Instance;
         player.NumTries++;
-        DatabaseInterface.Instance.UpdatePlayerValue("NumTries", player.NumTries);
         player.FreeSpinPC += GameConstants.FREE_SPIN_GIFT_LOSE_POINTS;
-        DatabaseInterface.Instance.UpdatePlayerValue("FreeSpinPC", player.FreeSpinPC);
         player.LosesInCurrentSession++;
+        _recordNextFrame(m_recordLostLevel);
         GameState = GameState.GameOver;
         IsRestart = true;
         StopAllRoutines();

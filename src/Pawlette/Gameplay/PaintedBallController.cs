@@ -19,17 +19,43 @@ public sealed class PaintedBallController : Component
     private Glide? flight;
     private Glide? advance;
 
-    /// <summary>True from the shot until the ball's object is gone.</summary>
+    /// <summary>True from the shot until the ball is given back to its pool.</summary>
     internal bool IsFlying { get; private set; }
 
+    /// <summary>Dresses the ball for the level it is taken for; a pooled ball comes to it as new.</summary>
     public void Init()
     {
+        IsFlying = false;
+        hit = default;
         CatController?.Init(Player.Instance);
-        // Made with the ball, so its shot and its steps forward start without allocating.
-        flight = new Glide(this, lands: true);
-        flight.PrepareFor(this);
-        advance = new Glide(this, lands: false);
-        advance.PrepareFor(this);
+        _prepareGlides();
+    }
+
+    // Made with the ball (a clone copies its template's fields, and a body moves only its own ball), so its
+    // shot and its steps forward start without allocating, however often the pool hands it out.
+    private void _prepareGlides()
+    {
+        if (flight?.Ball != this)
+        {
+            flight = new Glide(this, lands: true);
+            flight.PrepareFor(this);
+        }
+
+        if (advance?.Ball != this)
+        {
+            advance = new Glide(this, lands: false);
+            advance.PrepareFor(this);
+        }
+    }
+
+    // Pooled balls are cloned before play, so their first shot finds its bodies made.
+    protected internal override void OnCloned() => _prepareGlides();
+
+    /// <summary>Back to the pool: the ball is out of play.</summary>
+    internal void Retire()
+    {
+        IsFlying = false;
+        GameManager.Instance?.ReleaseBall(this);
     }
 
     public void Shoot(float speed)
@@ -41,7 +67,6 @@ public sealed class PaintedBallController : Component
         }
 
         IsFlying = true;
-        // Bodies are made per ball: a clone copies its template's fields, and a body moves only its own ball.
         if (flight?.Ball != this)
         {
             flight = new Glide(this, lands: true);
@@ -64,7 +89,7 @@ public sealed class PaintedBallController : Component
     {
         if (GameManager.Instance?.GameState == GameState.GameOver)
         {
-            Scene.DestroyImmediate(SceneObject);
+            Retire();
         }
     }
 
@@ -74,7 +99,7 @@ public sealed class PaintedBallController : Component
         if (GameManager.Instance?.GameState == GameState.GameOver)
         {
             // The paint time ran out earlier in this frame: the attempt is over and this landing decides nothing.
-            Scene.Destroy(SceneObject);
+            Retire();
             return;
         }
 
@@ -115,7 +140,7 @@ public sealed class PaintedBallController : Component
 
         Scene.FindComponent<RotatorController>()?.ShakeRotator();
         manager.PlayPaintedBallExplode(Transform.Position - new Vector3(0f, 0f, 0.05f));
-        Scene.Destroy(SceneObject);
+        Retire();
     }
 
     /// <summary>A straight move over a set time; the flight lands when it ends.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Pawlette.Platform.Core;
 
@@ -9,10 +8,15 @@ public sealed class RingController : Component
 {
     public RingPieceController[] ringPieceControls = [];
 
+    // Made per ring rather than copied from the template, since a body works on its own ring; a pooled ring
+    // keeps them from level to level.
+    private PrePaint? prePaint;
+    private Descent? descent;
+
     public void MoveToRotatorPosition(float movingTime, int paintedPieceNumber)
     {
-        StartRoutine(EnablePaintedPiece(paintedPieceNumber));
-        StartRoutine(Moving(movingTime));
+        StartRoutine(_prePaint().Pieces(paintedPieceNumber));
+        StartRoutine(_descent().Over(movingTime));
     }
 
     public void PaintedAllPieces()
@@ -23,38 +27,128 @@ public sealed class RingController : Component
         }
     }
 
-    public IEnumerator EnablePaintedPiece(int paintedPieceNumber)
+    /// <summary>Every piece back to unpainted, so a ring given back to its pool comes out of it as new.</summary>
+    public void ResetPieces()
     {
-        var remaining = new List<RingPieceController>(ringPieceControls);
-        while (paintedPieceNumber > 0 && remaining.Count > 0)
+        foreach (var piece in ringPieceControls)
         {
-            var index = Scene.Random.Range(0, remaining.Count);
-            remaining[index].ChangeColor();
-            remaining.RemoveAt(index);
-            yield return null;
-            paintedPieceNumber--;
+            piece.ResetColor();
         }
     }
 
-    public IEnumerator Moving(float time)
+    // A pooled ring is cloned before play: its bodies and their handles come with it, so its first level takes
+    // nothing new.
+    protected internal override void OnCloned()
     {
-        var rotator = Scene.FindComponent<RotatorController>()!;
-        var manager = GameManager.Instance!;
-        var height = manager.RingPieceHeight;
-        var elapsed = 0f;
-        var start = Transform.Position;
-        var end = rotator.Transform.Position + new Vector3(0f, height * rotator.Transform.ChildCount, 0f);
-        while (elapsed < time)
+        _prePaint().PrepareFor(this);
+        _descent().PrepareFor(this);
+    }
+
+    private PrePaint _prePaint()
+    {
+        if (prePaint?.Ring != this)
         {
-            elapsed += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / time, 0f, 1f));
-            yield return null;
+            prePaint = new PrePaint(this);
         }
 
-        manager.CreateFadingCircle(Transform.Position - new Vector3(0f, height * 0.5f, 0f), Transform);
-        Transform.SetParent(rotator.Transform, true);
-        Transform.LocalPosition = new Vector3(0f, Transform.LocalPosition.Y, 0f);
-        Transform.LocalEulerAngles = Vector3.Zero;
-        rotator.MoveDownAndBounce(time * 0.5f);
+        return prePaint;
+    }
+
+    private Descent _descent()
+    {
+        if (descent?.Ring != this)
+        {
+            descent = new Descent(this);
+        }
+
+        return descent;
+    }
+
+    /// <summary>Paints random pieces, one a frame, the first at once.</summary>
+    private sealed class PrePaint(RingController ring) : ReusableRoutine
+    {
+        public readonly RingController Ring = ring;
+        private readonly List<RingPieceController> remaining = new(16);
+        private int left;
+        private bool begun;
+
+        public PrePaint Pieces(int count)
+        {
+            remaining.Clear();
+            remaining.AddRange(Ring.ringPieceControls);
+            left = count;
+            begun = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (begun)
+            {
+                left--;
+            }
+
+            begun = true;
+            if (left <= 0 || remaining.Count == 0)
+            {
+                return false;
+            }
+
+            var index = Ring.Scene.Random.Range(0, remaining.Count);
+            remaining[index].ChangeColor();
+            remaining.RemoveAt(index);
+            Current = null;
+            return true;
+        }
+    }
+
+    /// <summary>Comes down onto the top of the stack over a set time, then joins it and lowers it by a ring.</summary>
+    private sealed class Descent(RingController ring) : ReusableRoutine
+    {
+        public readonly RingController Ring = ring;
+        private RotatorController? rotator;
+        private float height;
+        private float elapsed;
+        private float duration;
+        private Vector3 start;
+        private Vector3 end;
+        private bool begun;
+
+        public Descent Over(float time)
+        {
+            duration = time;
+            begun = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var transform = Ring.Transform;
+            if (!begun)
+            {
+                begun = true;
+                rotator = Ring.Scene.FindComponent<RotatorController>()!;
+                height = GameManager.Instance!.RingPieceHeight;
+                elapsed = 0f;
+                start = transform.Position;
+                end = rotator.Transform.Position + new Vector3(0f, height * rotator.Transform.ChildCount, 0f);
+            }
+
+            if (elapsed < duration)
+            {
+                elapsed += Ring.Time.DeltaTime;
+                transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / duration, 0f, 1f));
+                Current = null;
+                return true;
+            }
+
+            GameManager.Instance!.CreateFadingCircle(transform.Position - new Vector3(0f, height * 0.5f, 0f), transform);
+            transform.SetParent(rotator!.Transform, true);
+            transform.LocalPosition = new Vector3(0f, transform.LocalPosition.Y, 0f);
+            transform.LocalEulerAngles = Vector3.Zero;
+            rotator.MoveDownAndBounce(duration * 0.5f);
+            rotator = null;
+            return false;
+        }
     }
 }

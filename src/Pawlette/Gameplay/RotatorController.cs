@@ -20,11 +20,20 @@ public sealed class RotatorController : Component
     private RotatorMove m_move;
     private RoutinePool<Shake>? shakes;
     private RoutinePool<Bounce>? bounces;
+    private Turning? turning;
 
     /// <summary>The turn being made: what a player reads off the screen to time a shot.</summary>
     internal RotatorMove CurrentMove => m_move;
 
-    protected internal override void Start() => m_initialPos = Transform.Position;
+    protected internal override void Start()
+    {
+        m_initialPos = Transform.Position;
+        // Enough bodies for the overlaps of quick play, made before it.
+        shakes ??= new RoutinePool<Shake>(() => new Shake(this)).Warm(3, this);
+        bounces ??= new RoutinePool<Bounce>(() => new Bounce(this)).Warm(2, this);
+        // Made now, started when the first ring lands.
+        ((ReusableRoutine)Rotating()).PrepareFor(this);
+    }
 
     public void ResetPosition() => Transform.Position = m_initialPos;
 
@@ -48,43 +57,73 @@ public sealed class RotatorController : Component
         StartRoutine(shakes.Take().FromHere());
     }
 
-    public IEnumerator Rotating()
-    {
-        while (true)
-        {
-            var data = GameManager.Instance!.CurrentLevelData;
-            var random = Scene.Random;
-            var angle = random.Range(data.MinRotatingDegrees, data.MaxRotatingDegrees);
-            var speed = random.Range(data.MinRotatingSpeed, data.MaxRotatingSpeed);
-            var duration = speed > 0f ? angle / speed : 0f;
-            var elapsed = 0f;
-            var types = data.RotatingTypes;
-            var curve = types is { Length: > 0 } ? types[random.Range(0, types.Length)] : LerpType.Liner;
-            var start = Transform.EulerAngles;
-            var direction = random.Value <= 0.5f ? 1f : -1f;
-            var end = start + new Vector3(0f, direction * angle, 0f);
-            if (duration <= 0f)
-            {
-                // An empty move would otherwise draw the next one in the same frame, forever.
-                yield return null;
-                continue;
-            }
+    /// <summary>Turns the stack for ever by moves drawn from the level's row; one body per rotator, so starting it allocates nothing.</summary>
+    public IEnumerator Rotating() => turning ??= new Turning(this);
 
-            m_move = new RotatorMove(start.Y, end.Y, duration, 0f, curve);
-            while (elapsed < duration)
+    private sealed class Turning(RotatorController rotator) : ReusableRoutine
+    {
+        private bool moving;
+        private float elapsed;
+        private float duration;
+        private LerpType curve;
+        private Vector3 start;
+        private Vector3 end;
+
+        public override bool MoveNext()
+        {
+            Current = null;
+            while (true)
             {
-                if (stopRotate || GameManager.Instance!.GameState != GameState.Playing)
+                if (!moving && !_draw())
                 {
-                    yield return null;
-                    continue;
+                    // An empty move would otherwise draw the next one in the same frame, forever.
+                    return true;
                 }
 
-                elapsed += Time.DeltaTime;
-                m_move = m_move with { Elapsed = elapsed };
-                var factor = Math.Clamp(EasyType.MatchedLerpType(curve, elapsed / duration), 0f, 1f);
-                Transform.EulerAngles = Vector3.Lerp(start, end, factor);
-                yield return null;
+                if (elapsed < duration)
+                {
+                    _step();
+                    return true;
+                }
+
+                moving = false;
             }
+        }
+
+        private bool _draw()
+        {
+            var data = GameManager.Instance!.CurrentLevelData;
+            var random = rotator.Scene.Random;
+            var angle = random.Range(data.MinRotatingDegrees, data.MaxRotatingDegrees);
+            var speed = random.Range(data.MinRotatingSpeed, data.MaxRotatingSpeed);
+            duration = speed > 0f ? angle / speed : 0f;
+            elapsed = 0f;
+            var types = data.RotatingTypes;
+            curve = types is { Length: > 0 } ? types[random.Range(0, types.Length)] : LerpType.Liner;
+            start = rotator.Transform.EulerAngles;
+            var direction = random.Value <= 0.5f ? 1f : -1f;
+            end = start + new Vector3(0f, direction * angle, 0f);
+            if (duration <= 0f)
+            {
+                return false;
+            }
+
+            rotator.m_move = new RotatorMove(start.Y, end.Y, duration, 0f, curve);
+            moving = true;
+            return true;
+        }
+
+        private void _step()
+        {
+            if (rotator.stopRotate || GameManager.Instance!.GameState != GameState.Playing)
+            {
+                return;
+            }
+
+            elapsed += rotator.Time.DeltaTime;
+            rotator.m_move = rotator.m_move with { Elapsed = elapsed };
+            var factor = Math.Clamp(EasyType.MatchedLerpType(curve, elapsed / duration), 0f, 1f);
+            rotator.Transform.EulerAngles = Vector3.Lerp(start, end, factor);
         }
     }
 

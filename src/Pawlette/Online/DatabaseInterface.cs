@@ -21,6 +21,10 @@ public sealed class DatabaseInterface
 
     private bool m_isInited;
     private CloudUser? m_user;
+    private DatabaseReference? m_userReference;
+    private IRealtimeDatabase? m_referencedDatabase;
+    private string? m_referencedUserId;
+    private readonly Dictionary<string, DatabaseReference> m_valueReferences = new(StringComparer.Ordinal);
     private PlayerDB? m_currentPlayerDB;
     private bool m_isFullyInstanciate;
     private bool m_isLoading;
@@ -117,13 +121,34 @@ public sealed class DatabaseInterface
         _updateWithMarkers(values);
     }
 
-    public void UpdatePlayerValue(string paramName, int value) => _setPlayerValue(paramName, value);
+    public void UpdatePlayerValue(string paramName, int value)
+    {
+        if (m_unwrittenPurchases.Count > 0)
+        {
+            _setPlayerValue(paramName, value);
+        }
+        else if (_isConnected("UpdatePlayerValue", paramName))
+        {
+            // Most of play's writes: a whole number goes out unboxed, as a value.
+            _valueReference(paramName).SetValue(value);
+        }
+    }
 
     public void UpdatePlayerValue(string paramName, float value) => _setPlayerValue(paramName, value);
 
     public void UpdatePlayerValue(string paramName, double value) => _setPlayerValue(paramName, value);
 
-    public void UpdatePlayerValue(string paramName, string value) => _setPlayerValue(paramName, value);
+    public void UpdatePlayerValue(string paramName, string value)
+    {
+        if (m_unwrittenPurchases.Count > 0)
+        {
+            _setPlayerValue(paramName, value);
+        }
+        else if (_isConnected("UpdatePlayerValue", paramName))
+        {
+            _valueReference(paramName).SetValue(value);
+        }
+    }
 
     public void UpdatePlayerValue(string paramName, bool value) => _setPlayerValue(paramName, value);
 
@@ -203,6 +228,12 @@ public sealed class DatabaseInterface
     private void _updatePlayerInfo(bool isNew)
     {
         Log.Info("[DatabaseInterface._loadOrCreateMainPlayer] The main player is loaded");
+        // Each value of the record gets its reference now, rather than at its first change in play.
+        foreach (var (name, _) in JsonNode.Parse(m_currentPlayerDB!.ToJson())!.AsObject())
+        {
+            _valueReference(name);
+        }
+
         Player.Instance.UpdateFrom(m_currentPlayerDB!);
         PlayerData.Snapshot(Player.Instance);
         m_isFullyInstanciate = true;
@@ -219,7 +250,7 @@ public sealed class DatabaseInterface
 
         if (m_unwrittenPurchases.Count == 0)
         {
-            _userReference().Child(paramName).SetValue(value);
+            _valueReference(paramName).SetValue(value);
             return;
         }
 
@@ -294,6 +325,31 @@ public sealed class DatabaseInterface
         return false;
     }
 
-    private DatabaseReference _userReference() =>
-        ServiceHub.Current.Database.RootReference.Child(DataBaseConstants.USERS_DB_NAME).Child(m_user!.UserId);
+    // A reference is a checked path: made once per user and value name, so a value's write builds no path.
+    private DatabaseReference _userReference()
+    {
+        var database = ServiceHub.Current.Database;
+        var id = m_user!.UserId;
+        if (m_userReference is null || m_referencedDatabase != database || m_referencedUserId != id)
+        {
+            m_userReference = database.RootReference.Child(DataBaseConstants.USERS_DB_NAME).Child(id);
+            m_referencedDatabase = database;
+            m_referencedUserId = id;
+            m_valueReferences.Clear();
+        }
+
+        return m_userReference;
+    }
+
+    private DatabaseReference _valueReference(string paramName)
+    {
+        var user = _userReference();
+        if (!m_valueReferences.TryGetValue(paramName, out var reference))
+        {
+            reference = user.Child(paramName);
+            m_valueReferences[paramName] = reference;
+        }
+
+        return reference;
+    }
 }

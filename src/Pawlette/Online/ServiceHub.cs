@@ -55,6 +55,24 @@ public sealed record ServiceHub
     /// <exception cref="InvalidOperationException">Nothing has been installed yet.</exception>
     public static ServiceHub Current => s_current ?? throw new InvalidOperationException("No ServiceHub has been installed");
 
+    private OrderedWorker? localWrites;
+    private bool isShutDown;
+
+    /// <summary>
+    /// Runs a write of the game's own local files (the player snapshot) after those queued before it, off the frame;
+    /// once the hub is shut down, at once.
+    /// </summary>
+    public void WriteInBackground(Action write)
+    {
+        if (isShutDown)
+        {
+            write();
+            return;
+        }
+
+        (localWrites ??= new OrderedWorker("local-files")).Post(write);
+    }
+
     public static void Install(ServiceHub hub) => s_current = hub;
 
     /// <summary>
@@ -83,17 +101,25 @@ public sealed record ServiceHub
     }
 
     /// <summary>
-    /// Blocks until the database has done what it was asked so far (at once when idle). A headless host calls it
-    /// before each frame so frames never outrun the disk, and what follows from an answer does not depend on
-    /// how fast the machine is.
+    /// Blocks until the database, the scores and the local files have done what they were asked so far (at once
+    /// when idle). A headless host calls it before each frame so frames never outrun the disk, and what follows
+    /// from an answer does not depend on how fast the machine is.
     /// </summary>
-    public void Settle() => (Database as EmbeddedRealtimeDatabase)?.Flush();
+    public void Settle()
+    {
+        (Database as EmbeddedRealtimeDatabase)?.Flush();
+        (GameServices as LocalGameServices)?.Flush();
+        localWrites?.Flush();
+    }
 
     /// <summary>Waits for queued writes to reach the disk and stops the stand-ins' workers.</summary>
     public void Shutdown()
     {
+        isShutDown = true;
         (Database as IDisposable)?.Dispose();
         (Analytics as IDisposable)?.Dispose();
+        (GameServices as IDisposable)?.Dispose();
+        localWrites?.Dispose();
         (Store as IDisposable)?.Dispose();
     }
 

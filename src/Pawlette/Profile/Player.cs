@@ -95,28 +95,26 @@ public sealed class Player
 
     public bool CanAfford(int price) => Gold >= price;
 
-    public string GetCurrItems()
-    {
-        int[] indices =
-        [
-            m_currEyesIndex, m_currWeaponIndex, m_currGlassesIndex, m_currHatsIndex,
-            m_currBeardsIndex, m_currBagsIndex, m_currScarfsIndex,
-        ];
-        return string.Join(',', indices.Select(i => i.ToString(CultureInfo.InvariantCulture)));
-    }
+    public string GetCurrItems() =>
+        string.Create(CultureInfo.InvariantCulture, $"{m_currEyesIndex},{m_currWeaponIndex},{m_currGlassesIndex},{m_currHatsIndex},{m_currBeardsIndex},{m_currBagsIndex},{m_currScarfsIndex}");
 
-    public List<int> GetItemsUnlock()
+    public List<int> GetItemsUnlock() => GetItemsUnlock([]);
+
+    /// <summary>The unlocked items into <paramref name="unlocked"/>, emptied first, so a screen opened again reuses its list.</summary>
+    public List<int> GetItemsUnlock(List<int> unlocked)
     {
+        unlocked.Clear();
         if (ItemsUnlocked.Length == 0)
         {
-            return [0];
+            unlocked.Add(0);
+            return unlocked;
         }
 
-        var unlocked = new List<int>();
-        foreach (var entry in ItemsUnlocked.Split(','))
+        foreach (var range in ItemsUnlocked.AsSpan().Split(','))
         {
+            var entry = ItemsUnlocked.AsSpan(range);
             // A malformed entry would otherwise stop the shop from opening; it was never unlocked by us.
-            if (_tryParseIndex(entry, out var index))
+            if (int.TryParse(entry, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index))
             {
                 unlocked.Add(index);
             }

@@ -1,3 +1,4 @@
+using Pawlette.Online;
 using Pawlette.Platform.Core;
 
 namespace Pawlette.Profile;
@@ -19,11 +20,18 @@ public sealed class PlayerData
 
     public static PlayerData Instance => s_instance ??= new PlayerData();
 
+    /// <summary>Writes what the snapshot holds now, in the background: it changes with every level, and is only a copy.</summary>
     public static void Save()
+    {
+        var copy = (PlayerData)Instance.MemberwiseClone();
+        ServiceHub.Current.WriteInBackground(() => _write(copy));
+    }
+
+    private static void _write(PlayerData data)
     {
         try
         {
-            JsonManager.SerializeData(Instance, DataConstants.PLAYER_DATA_NAME);
+            JsonManager.SerializeData(data, DataConstants.PLAYER_DATA_NAME);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

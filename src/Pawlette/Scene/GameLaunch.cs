@@ -18,6 +18,7 @@ using Pawlette.Data;
 using Pawlette.Online;
 using Pawlette.Platform.Audio;
 using Pawlette.Platform.Core;
+using Pawlette.Scene.Cat;
 using CoreScene = Pawlette.Platform.Core.Scene;
 
 namespace Pawlette.Scene;
@@ -57,6 +58,17 @@ public sealed class GameLaunch : IDisposable
         var refs = GameSceneBuilder.Build(scene, plan.Assets, plan.Audio);
         var login = plan.WithStartScreen ? StartScreen.Build(scene, refs) : null;
         return new GameLaunch(scene, hub, refs, login);
+    }
+
+    /// <summary>
+    /// Starts making on workers what the game's build would otherwise make on its own thread, the synthesised
+    /// clips and the shown cat's meshes, for a launch that builds the game while its window opens. The build
+    /// waits only for what is not ready by then.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        _ = Task.Run(GameClips.MakeAll);
+        _ = Task.Run(CatMeshes.PrepareFigure);
     }
 
     /// <summary>Lets the services finish what was queued, then clears the process-wide state.</summary>

@@ -17,8 +17,6 @@ namespace Pawlette.Scene;
 public sealed class HouseAdPresenter : Component
 {
     private const int MAX_COUNTDOWN = 99;
-    private static readonly string[] Numbers = _numbers("");
-    private static readonly string[] CloseIn = _numbers("You can close in ");
 
     private static readonly Color Green = new(0.42f, 0.85f, 0.49f);
     private static readonly Color Grey = new(0.85f, 0.86f, 0.9f);
@@ -37,6 +35,9 @@ public sealed class HouseAdPresenter : Component
     public Image CloseBackground = null!;
     public Label CloseCaption = null!;
 
+    // Made with the presenter, at load, rather than on first use, which falls inside the first ad.
+    private readonly string[] numbers = _numbers("");
+    private readonly string[] closeIn = _numbers("You can close in ");
     private AdShowing? current;
     private int shownCount;
     private int lastSeconds = -1;
@@ -127,7 +128,7 @@ public sealed class HouseAdPresenter : Component
         }
 
         lastSeconds = seconds;
-        Countdown.Text = Numbers[seconds];
+        Countdown.Text = numbers[seconds];
         Countdown.SceneObject.SetActive(seconds > 0);
         CountdownRing.SceneObject.SetActive(seconds > 0);
         if (show.Kind == AdKind.Rewarded)
@@ -141,7 +142,7 @@ public sealed class HouseAdPresenter : Component
         }
         else
         {
-            Hint.Text = show.CanClose ? "Thanks for watching" : CloseIn[seconds];
+            Hint.Text = show.CanClose ? "Thanks for watching" : closeIn[seconds];
             CloseCaption.Text = "Close";
             CloseBackground.Color = Green;
             CloseCaption.Color = Color.White;

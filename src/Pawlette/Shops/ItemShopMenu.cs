@@ -42,9 +42,10 @@ public sealed class ItemShopMenu : Component
     private readonly CatShopItem.SignalOnCatIndexChangedHandler m_onScarfs;
     private readonly CatShopItem.SignalOnCatIndexChangedHandler m_onWeapons;
     private readonly Action m_onPurchaseAction;
-    private readonly List<CatShopItem> m_allItems = [];
-    private readonly List<int> m_itemsLocked = [];
-    private List<int> m_itemsUnlocked = [];
+    // Sized for the whole catalogue, so the first opening of the shop grows no list.
+    private readonly List<CatShopItem> m_allItems = new(64);
+    private readonly List<int> m_itemsLocked = new(64);
+    private readonly List<int> m_itemsUnlocked = new(64);
     private int m_totalIndex;
     private bool m_isInited;
     private int m_currentPrice;
@@ -78,7 +79,7 @@ public sealed class ItemShopMenu : Component
 
     public void Init()
     {
-        m_itemsUnlocked = Player.Instance.GetItemsUnlock();
+        Player.Instance.GetItemsUnlock(m_itemsUnlocked);
         if (!m_isInited)
         {
             m_itemsLocked.Clear();

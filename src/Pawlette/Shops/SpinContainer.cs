@@ -62,7 +62,7 @@ public class SpinContainer : PopupBase
             SpinFreeContainer.Init();
         }
 
-        Log.Info("[SpinContainer.ShowFreeSpin] " + Player.Instance.FreeSpinPC + " points to win " + (FreeSpinGiftsType)Player.Instance.FreeSpinGift);
+        Log.Info($"[SpinContainer.ShowFreeSpin] {Player.Instance.FreeSpinPC} points to win {(FreeSpinGiftsType)Player.Instance.FreeSpinGift}");
         Show();
     }
 

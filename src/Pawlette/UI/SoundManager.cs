@@ -66,7 +66,12 @@ public sealed class SoundManager : Component
         s_instance = this;
     }
 
-    protected internal override void Start() => SetMute(IsMuted());
+    protected internal override void Start()
+    {
+        SetMute(IsMuted());
+        // As many holds as a burst of sounds keeps at once, made before the first sound.
+        holds ??= new RoutinePool<SoundHold>(() => new SoundHold(this)).Warm(MAX_SIMULTANEOUS_COPIES + 1, this);
+    }
 
     protected internal override void OnDestroy()
     {
@@ -203,7 +208,7 @@ public sealed class SoundManager : Component
             }
 
             holding = true;
-            Current = Wait.Seconds(CLIP_HOLD_SHARE * length);
+            Current = WaitFor(CLIP_HOLD_SHARE * length);
             return true;
         }
     }

@@ -11,6 +11,8 @@ public sealed partial class UIManager
     private int m_shownLevel = int.MinValue;
     private int m_shownRingCount = int.MinValue;
     private int m_shownRingTotal = int.MinValue;
+    private const int RING_COUNT_TEXTS = 16;
+    private readonly string?[]?[] m_ringCountTexts = new string?[RING_COUNT_TEXTS][];
 
     public void UpdateLevel(int currentLevel)
     {
@@ -20,7 +22,7 @@ public sealed partial class UIManager
         }
 
         m_shownLevel = currentLevel;
-        currentLevelTxt.Text = "Level " + currentLevel.ToString(CultureInfo.InvariantCulture);
+        currentLevelTxt.Text = m_levelTexts.Caption(currentLevel);
     }
 
     public void UpdateRingCount(int currentCount, int maxCount)
@@ -32,7 +34,31 @@ public sealed partial class UIManager
 
         m_shownRingCount = currentCount;
         m_shownRingTotal = maxCount;
-        ringCountTxt.Text = currentCount.ToString(CultureInfo.InvariantCulture) + " / " + maxCount.ToString(CultureInfo.InvariantCulture);
+        ringCountTxt.Text = _ringCountText(currentCount, maxCount);
+    }
+
+    /// <summary>Makes every "n / m" before play, so neither a level's start nor its next ring builds one.</summary>
+    private void _warmRingCountTexts()
+    {
+        for (var max = 1; max < RING_COUNT_TEXTS; max++)
+        {
+            for (var current = 1; current <= max; current++)
+            {
+                _ringCountText(current, max);
+            }
+        }
+    }
+
+    // A level has a handful of rings, so each "n / m" is made once and the next ring's count allocates nothing.
+    private string _ringCountText(int currentCount, int maxCount)
+    {
+        if ((uint)currentCount >= RING_COUNT_TEXTS || (uint)maxCount >= RING_COUNT_TEXTS)
+        {
+            return currentCount.ToString(CultureInfo.InvariantCulture) + " / " + maxCount.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var row = m_ringCountTexts[maxCount] ??= new string?[RING_COUNT_TEXTS];
+        return row[currentCount] ??= currentCount.ToString(CultureInfo.InvariantCulture) + " / " + maxCount.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdatePaintedBallUI(int currentPaintedBall, Color disableColor)

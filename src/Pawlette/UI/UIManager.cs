@@ -89,6 +89,11 @@ public sealed partial class UIManager : Component
     private Routine? timebarRoutine;
     private List<int>? m_allWaitingPurchaseValidated;
     private bool m_hasLostLastGame;
+    private readonly LevelTexts m_levelTexts = new();
+    private Action m_trackLevelComplete = static () => { };
+    private Action m_trackLevelFail = static () => { };
+    private DelayedCall m_showPassLevelUI = new(static () => { });
+    private DelayedCall m_showGameOverUI = new(static () => { });
     private readonly Action m_onClickPlay;
     private readonly Action<GameState> m_onStateChanged;
     private readonly PopupBase.SignalOnHiddendHandler m_onFreeSpinHidden;
@@ -109,6 +114,16 @@ public sealed partial class UIManager : Component
 
     protected internal override void Awake()
     {
+        // What play starts again and again, made with the manager so play makes none of it.
+        m_trackLevelComplete = () => _trackProgression(ProgressionStatus.Complete);
+        m_trackLevelFail = () => _trackProgression(ProgressionStatus.Fail);
+        m_showPassLevelUI = new DelayedCall(_showPassLevelUI);
+        m_showPassLevelUI.PrepareFor(this);
+        m_showGameOverUI = new DelayedCall(_showGameOverUI);
+        m_showGameOverUI.PrepareFor(this);
+        _warmRingCountTexts();
+        timebar ??= new PlayTimer(this, share => _setBar(1f - share), null);
+        timebar.PrepareFor(this);
         if (s_instance is not null && s_instance != this)
         {
             var older = s_instance;
@@ -177,6 +192,7 @@ public sealed partial class UIManager : Component
 
     public void Init()
     {
+        m_levelTexts.Prepare(Player.Instance.CurrLevel);
         if (!GameManager.IsRestart)
         {
             if (m_shouldRestoreNoAds)
@@ -294,16 +310,17 @@ public sealed partial class UIManager : Component
                 _showStage(false);
                 _showKitty();
                 SelectedKitty?.PlayDance();
-                _trackProgression(ProgressionStatus.Complete);
-                StartRoutine(ShowPassLevelUI(END_OF_ATTEMPT_DELAY));
+                // Told at the next frame, with the record of the passed level.
+                Scene.MainLoop.Post(m_trackLevelComplete);
+                StartRoutine(m_showPassLevelUI.After(END_OF_ATTEMPT_DELAY));
                 break;
             case GameState.GameOver:
                 _closePauseOverlay();
                 _showKitty();
                 SelectedKitty?.PlayIdle();
                 m_hasLostLastGame = true;
-                _trackProgression(ProgressionStatus.Fail);
-                StartRoutine(ShowGameOverUI(END_OF_ATTEMPT_DELAY));
+                Scene.MainLoop.Post(m_trackLevelFail);
+                StartRoutine(m_showGameOverUI.After(END_OF_ATTEMPT_DELAY));
                 break;
             case GameState.Home:
                 _goHome(m_hasLostLastGame);
@@ -320,17 +337,15 @@ public sealed partial class UIManager : Component
         pauseBtn?.SetActive(true);
     }
 
-    private IEnumerator ShowGameOverUI(float delay)
+    private void _showGameOverUI()
     {
-        yield return Wait.Seconds(delay);
         _setPlayCaption(SpriteRestart, "Restart");
         GameManager.Instance?.GoHome();
     }
 
     /// <summary>After the delay the level-passed panel comes in, with the play button reading "Next" behind it.</summary>
-    private IEnumerator ShowPassLevelUI(float delay)
+    private void _showPassLevelUI()
     {
-        yield return Wait.Seconds(delay);
         gameplayUI?.SetActive(false);
         _showStage(false);
         _setPlayCaption(SpriteNext, "Next");
@@ -338,7 +353,7 @@ public sealed partial class UIManager : Component
         {
             // A screen without the panel goes straight home.
             GameManager.Instance?.GoHome();
-            yield break;
+            return;
         }
 
         VictoryUIController.SceneObject.SetActive(true);
@@ -347,6 +362,7 @@ public sealed partial class UIManager : Component
 
     private void _goHome(bool hasLost)
     {
+        m_levelTexts.Prepare(Player.Instance.CurrLevel);
         gameplayUI?.SetActive(false);
         reviveUI?.SetActive(false);
         VictoryUIController?.SceneObject.SetActive(false);
@@ -475,6 +491,6 @@ public sealed partial class UIManager : Component
     /// <summary>The last level's stack and balls are not left standing behind home and the level-passed panel.</summary>
     private void _showStage(bool visible) => GameManager.Instance?.ShowLevelObjects(visible);
 
-    private static void _trackProgression(ProgressionStatus status) =>
-        Analytics.TrackProgession(status, "0", "0", Player.Instance.CurrLevel.ToString(CultureInfo.InvariantCulture), 0);
+    private void _trackProgression(ProgressionStatus status) =>
+        Analytics.TrackProgession(status, "0", "0", m_levelTexts.Number(Player.Instance.CurrLevel), 0);
 }

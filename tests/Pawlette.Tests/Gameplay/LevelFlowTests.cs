@@ -104,7 +104,8 @@ public sealed class LevelFlowTests
         Assert.Equal((1, 6, 1), (player.NumTries, player.FreeSpinPC, player.LosesInCurrentSession));
         Assert.Contains(game.Refs.ComboSystem.Text!.Text, MissWords);
         game.Step();
-        Assert.DoesNotContain(game.Game.BallQueue, b => !b.IsDestroyed);
+        Assert.Empty(game.Game.BallQueue);
+        Assert.DoesNotContain(game.Scene.Components, c => c is PaintedBallController && c.SceneObject.ActiveInHierarchy);
         Assert.Null(game.Game.PaintCountdown);
 
         game.StepSeconds(0.55);
@@ -222,9 +223,9 @@ public sealed class LevelFlowTests
         game.PressPlay();
         game.Step();
 
-        Assert.Single(game.Scene.Components, c => c is RingController && !c.IsDestroyed && !c.SceneObject.IsTemplate);
+        Assert.Single(game.Scene.Components, c => c is RingController && c.SceneObject.ActiveInHierarchy);
         Assert.Equal(3, game.Game.BallQueue.Count);
-        Assert.DoesNotContain(game.Game.BallQueue, b => b.IsDestroyed);
+        Assert.All(game.Game.BallQueue, b => Assert.True(b.SceneObject.ActiveInHierarchy && !b.IsFlying));
         Assert.Equal(3, icons.ChildCount);
         game.PaintCurrentRing();
         Assert.Equal(2, game.Game.RingCount);

@@ -73,7 +73,12 @@ public sealed class ProgressTests
     public void The_local_snapshot_follows_the_loaded_record_and_each_level_change()
     {
         using var game = new GameHarness(cloud: true, assets: TestAssets.Exact(rings: 1, balls: 1, paintSeconds: 60));
-        string Snapshot() => ServiceHub.Current.Files.ReadText(DataConstants.PLAYER_DATA_NAME) ?? "(none)";
+        string Snapshot()
+        {
+            // The snapshot is written in the background; read it once what was queued has reached the disk.
+            ServiceHub.Current.Settle();
+            return ServiceHub.Current.Files.ReadText(DataConstants.PLAYER_DATA_NAME) ?? "(none)";
+        }
         Assert.Contains("\"CurrLevel\": 1,", Snapshot(), StringComparison.Ordinal);
 
         _passLevel(game);

@@ -229,7 +229,7 @@ public sealed class GameHarness : IDisposable
         var ball = Game.BallQueue[0];
         Tap();
         Assert.True(ball.IsFlying, "the tap shot no ball");
-        StepUntil(() => ball.IsDestroyed || ball.SceneObject.IsDestroyed, 2, "the landing");
+        StepUntil(() => !ball.IsFlying, 2, "the landing");
         for (var i = 0; i < pieces.Length; i++)
         {
             if (wasPainted[i])
@@ -270,7 +270,7 @@ public sealed class GameHarness : IDisposable
         var ball = Game.BallQueue[0];
         Tap();
         Assert.True(ball.IsFlying, "the tap shot no ball");
-        StepUntil(() => ball.IsDestroyed || ball.SceneObject.IsDestroyed, 2, "the landing");
+        StepUntil(() => !ball.IsFlying, 2, "the landing");
     }
 
     /// <summary>Shoots every ball of the current ring onto unpainted pieces.</summary>
@@ -287,6 +287,8 @@ public sealed class GameHarness : IDisposable
     public JsonObject CloudRecord()
     {
         Assert.NotNull(UserId);
+        // An attempt that ended in the last frame is written at the start of the next: run that first.
+        Launch.Hub.MainLoop.Drain();
         ServiceResult<DataSnapshot>? read = null;
         Launch.Hub.Database.GetReference("users/" + UserId).GetValue(r => read = r);
         Launch.Hub.Settle();

@@ -1,3 +1,4 @@
+using Pawlette.Online;
 using Pawlette.Platform.Core;
 using Pawlette.Profile;
 using Pawlette.Tests.Support;
@@ -56,6 +57,7 @@ public sealed class PlayerAuthTests
         Player.Instance.CurrLevel = 9;
         Player.Instance.HasNoAds = true;
         Player.Instance.UpdatePlayerToDb();
+        ServiceHub.Current.Settle();
         Assert.Equal(
             "{\n  \"CurrLevel\": 9,\n  \"CurrTextureIndex\": 0,\n  \"HasNoAds\": true,\n  \"CurrItems\": \"\",\n  \"ItemsUnlocked\": \"\"\n}",
             hub.Folder.Files.ReadText(DataConstants.PLAYER_DATA_NAME)!.ReplaceLineEndings("\n"));

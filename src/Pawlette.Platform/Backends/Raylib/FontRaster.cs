@@ -40,6 +40,11 @@ internal sealed unsafe class FontRaster
 
             Rectangle* recs = null;
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            if (GlSwizzle.Available)
+            {
+                atlas = CoverageOnly(atlas);
+            }
+
             // Mipmaps made here, on the CPU: a software renderer takes longer to make them from the texture.
             ImageMipmaps(ref atlas);
             return new FontRaster { glyphs = glyphs, recs = recs, count = codepoints.Length, size = size, atlas = atlas };
@@ -58,7 +63,28 @@ internal sealed unsafe class FontRaster
             Recs = recs,
             Texture = LoadTextureFromImage(atlas),
         };
+        if (atlas.Format == PixelFormat.UncompressedGrayscale)
+        {
+            GlSwizzle.RedAsAlpha(font.Texture.Id);
+        }
+
         UnloadImage(atlas);
         return font;
+    }
+
+    // Raylib's atlas is white with the glyphs' coverage as alpha; the coverage alone is half the memory.
+    private static Image CoverageOnly(Image grayAlpha)
+    {
+        var texels = grayAlpha.Width * grayAlpha.Height;
+        var coverage = (byte*)MemAlloc((uint)texels);
+        var source = (byte*)grayAlpha.Data;
+        for (var i = 0; i < texels; i++)
+        {
+            coverage[i] = source[(i * 2) + 1];
+        }
+
+        var image = new Image { Data = coverage, Width = grayAlpha.Width, Height = grayAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        UnloadImage(grayAlpha);
+        return image;
     }
 }

@@ -48,6 +48,8 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
         }
 
+        // The sound device needs nothing of the window, and learning that there is none can take a while.
+        var openingAudio = options.Audio ? Task.Run<IAudioOutput>(static () => new RaylibAudioOutput()) : null;
         // The font and the icons are made on the CPU while the window opens; only their textures need the window.
         var codepoints = TextRenderer.FontCodepoints();
         var fontPath = options.FontPath;
@@ -76,12 +78,8 @@ public sealed class RaylibBackend : IBackend
         InitWindow(placement.Width, placement.Height, options.Title);
         if (!IsWindowReady())
         {
+            (openingAudio?.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
-        }
-
-        if (placement.Fullscreen)
-        {
-            ToggleBorderlessWindowed();
         }
 
         // Escape pauses the game; only the window's close button quits. The game paces itself.
@@ -93,8 +91,40 @@ public sealed class RaylibBackend : IBackend
         text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons);
         world = new WorldRenderer(icons, options.StripePeriod);
         ui = new UiRenderer(text, icons);
-        audio = options.Audio ? new RaylibAudioOutput() : new SilentAudioOutput();
+        audio = openingAudio?.GetAwaiter().GetResult() ?? new SilentAudioOutput();
+        if (placementSettings is null && options.PendingPlacement is { } pending)
+        {
+            placementSettings = pending.GetAwaiter().GetResult();
+            Place(WindowPlacement.Read(placementSettings, defaults));
+        }
+        else if (placement.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+
         Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? " fullscreen" : "")}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
+    }
+
+    // Gives the still hidden window the stored placement, waiting (briefly) for the new size to arrive, so the
+    // first frame is composed for the size it is shown at.
+    private void Place(WindowPlacement stored)
+    {
+        placement = stored;
+        if (GetScreenWidth() != stored.Width || GetScreenHeight() != stored.Height)
+        {
+            SetWindowSize(stored.Width, stored.Height);
+            var waited = Stopwatch.StartNew();
+            while ((GetRenderWidth() != stored.Width || GetRenderHeight() != stored.Height) && waited.ElapsedMilliseconds < 200)
+            {
+                Thread.Sleep(1);
+                PollInputEvents();
+            }
+        }
+
+        if (stored.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
     }
 
     public bool ShouldClose => WindowShouldClose();
@@ -200,22 +230,17 @@ public sealed class RaylibBackend : IBackend
 
         shownPrint = print;
         framesSinceShown = 0;
+        PresentedFrames++;
+        BeginDrawing();
+        Compose(scene);
         if (!shown)
         {
-            // The first frame is drawn while hidden (uploads and first draws are slow), then drawn again shown.
-            Present(scene);
+            // The first frame is drawn while the window is hidden (uploads and first draws are slow), and the
+            // window shown only as that frame is swapped in: it never shows empty, and nothing is drawn twice.
             ClearWindowState(ConfigFlags.HiddenWindow);
             shown = true;
         }
 
-        Present(scene);
-    }
-
-    private void Present(Scene scene)
-    {
-        PresentedFrames++;
-        BeginDrawing();
-        Compose(scene);
         EndDrawing();
         input.Collect(box);
     }

@@ -18,6 +18,12 @@ public sealed class RaylibBackendOptions
     /// </summary>
     public Core.IIntSettings? Placement { get; set; }
 
+    /// <summary>
+    /// The settings of <see cref="Placement"/> while they are still being read: the window opens at the default
+    /// size meanwhile and takes the stored placement before it is first shown. Used when Placement is null.
+    /// </summary>
+    public Task<Core.IIntSettings>? PendingPlacement { get; set; }
+
     /// <summary>The TTF for every label; null or a missing file falls back to raylib's small built-in font (with a log line).</summary>
     public string? FontPath { get; set; }
 
@@ -45,6 +51,10 @@ public sealed class RaylibBackendOptions
     /// <summary>Period in mesh units of the stripes that <see cref="Graphics.SurfacePattern.Stripes"/> draws.</summary>
     public float StripePeriod { get; set; } = 0.25f;
 
-    /// <summary>Size in pixels the font is rasterised at; larger text stays crisp, smaller uses mipmaps.</summary>
-    public int FontRasterSize { get; set; } = 96;
+    /// <summary>
+    /// Size in pixels the font is rasterised at; larger text stays crisp, smaller uses mipmaps. The default is
+    /// about the largest text at the default window size, and the largest whose glyphs still fit a 1024x1024
+    /// atlas (at 96 it took 2048x1024: twice the memory, as a texture and while it is made).
+    /// </summary>
+    public int FontRasterSize { get; set; } = 76;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pawlette.Platform.Core;
@@ -24,6 +25,9 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     private readonly OrderedWorker worker = new("analytics");
     private readonly long maxBytes;
     private readonly CancellationTokenSource closing = new();
+    private readonly ConcurrentQueue<Progression> progressions = new();
+    private readonly Action writeProgression;
+    private readonly CancellationToken closingToken;
     private bool hasWarnedUninitialised;
     private bool hasWarnedFailing;
     private bool hasReportedWriteError;
@@ -35,6 +39,8 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
         this.maxBytes = maxBytes;
         this.behaviours = behaviours;
         this.time = time;
+        writeProgression = WriteNextProgression;
+        closingToken = closing.Token;
     }
 
     public bool IsInitialized { get; private set; }
@@ -42,21 +48,22 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     public void Initialize() => IsInitialized = true;
 
     public void NewDesignEvent(string eventName, float value) =>
-        Append(new JsonObject { ["kind"] = "design", ["name"] = eventName, ["value"] = value });
+        Append(() => new JsonObject { ["kind"] = "design", ["name"] = eventName, ["value"] = value });
 
-    public void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03, int score) =>
-        Append(new JsonObject
+    /// <summary>Sent at the start and end of every level, so it is queued as a value: sending one allocates nothing.</summary>
+    public void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03, int score)
+    {
+        if (CanSend() is not { } behaviour)
         {
-            ["kind"] = "progression",
-            ["status"] = status.ToString().ToLowerInvariant(),
-            ["progression01"] = progression01,
-            ["progression02"] = progression02,
-            ["progression03"] = progression03,
-            ["score"] = score,
-        });
+            return;
+        }
+
+        progressions.Enqueue(new Progression(status, progression01, progression02, progression03, score, time.GetUtcNow(), behaviour));
+        worker.Post(writeProgression);
+    }
 
     public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType, string receipt, string signature) =>
-        Append(new JsonObject
+        Append(() => new JsonObject
         {
             ["kind"] = "business",
             ["currency"] = currency,
@@ -79,35 +86,70 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
         closing.Dispose();
     }
 
-    private void Append(JsonObject analyticsEvent)
+    /// <summary>Queues an event; it is made into its line on the worker, so sending one costs the frame next to nothing.</summary>
+    private void Append(Func<JsonObject> analyticsEvent)
+    {
+        if (CanSend() is not { } behaviour)
+        {
+            return;
+        }
+
+        var sent = time.GetUtcNow();
+        worker.Post(() => Write(analyticsEvent(), sent, behaviour));
+    }
+
+    /// <summary>The behaviour to send with, or null (after a warning, once) when events are dropped.</summary>
+    private ServiceBehaviour? CanSend()
     {
         if (!IsInitialized)
         {
             WarnOnce(ref hasWarnedUninitialised, "[FileAnalyticsService.Append] An event was sent before Initialize; dropped");
-            return;
+            return null;
         }
 
         var behaviour = behaviours[ServiceOperations.ANALYTICS];
         if (behaviour.Mode != BehaviourMode.Succeed)
         {
             WarnOnce(ref hasWarnedFailing, $"[FileAnalyticsService.Append] Simulated {behaviour.Mode}: events are dropped");
+            return null;
+        }
+
+        return behaviour;
+    }
+
+    // Runs on the worker: one post for each queued progression, so they keep their place among the other events.
+    private void WriteNextProgression()
+    {
+        if (!progressions.TryDequeue(out var p))
+        {
             return;
         }
 
-        analyticsEvent["time"] = time.GetUtcNow().ToString("O");
-        var line = analyticsEvent.ToJsonString() + "\n";
-        var path = files.GetPath(FILE_NAME);
-        var token = closing.Token;
-        worker.Post(() =>
+        var made = new JsonObject
         {
-            if (behaviour.Delay > TimeSpan.Zero)
-            {
-                // Waits on the host's time source, so the order of events holds and no real second is lost headless.
-                Task.Delay(behaviour.Delay, time, token).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
-            }
+            ["kind"] = "progression",
+            ["status"] = p.Status.ToString().ToLowerInvariant(),
+            ["progression01"] = p.Progression01,
+            ["progression02"] = p.Progression02,
+            ["progression03"] = p.Progression03,
+            ["score"] = p.Score,
+        };
+        Write(made, p.Sent, p.Behaviour);
+    }
 
-            AppendLine(path, line);
-        });
+    // Runs on the worker thread only.
+    private void Write(JsonObject made, DateTimeOffset sent, ServiceBehaviour behaviour)
+    {
+        made["time"] = sent.ToString("O");
+        var line = made.ToJsonString() + "\n";
+        var path = files.GetPath(FILE_NAME);
+        if (behaviour.Delay > TimeSpan.Zero)
+        {
+            // Waits on the host's time source, so the order of events holds and no real second is lost headless.
+            Task.Delay(behaviour.Delay, time, closingToken).ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        }
+
+        AppendLine(path, line);
     }
 
     // Runs on the worker thread only.
@@ -132,6 +174,8 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
             }
         }
     }
+
+    private readonly record struct Progression(ProgressionStatus Status, string Progression01, string Progression02, string Progression03, int Score, DateTimeOffset Sent, ServiceBehaviour Behaviour);
 
     private static void WarnOnce(ref bool warned, string message)
     {

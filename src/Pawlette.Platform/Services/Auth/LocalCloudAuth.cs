@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Storage;
@@ -18,8 +17,6 @@ public sealed class LocalCloudAuth : ICloudAuth
     public const string BACKUP_FILE_NAME = "cloudAuth.backup.json";
     private const string ID_ALPHABET = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
     private const int ID_LENGTH = 28;
-
-    private static readonly JsonSerializerOptions FileOptions = new() { WriteIndented = true };
 
     private readonly JsonFiles files;
     private readonly MainLoopQueue mainLoop;
@@ -157,7 +154,7 @@ public sealed class LocalCloudAuth : ICloudAuth
         book = new CloudAccountBook();
         try
         {
-            if (JsonSerializer.Deserialize<CloudAccountBook>(text) is not { } read)
+            if (JsonSerializer.Deserialize(text, CloudAccountJson.Default.CloudAccountBook) is not { } read)
             {
                 problem = "it holds no accounts object";
                 return false;
@@ -189,7 +186,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     {
         lock (gate)
         {
-            var text = JsonSerializer.Serialize(book, FileOptions);
+            var text = JsonSerializer.Serialize(book, CloudAccountJson.Default.CloudAccountBook);
             files.WriteText(FILE_NAME, text);
             KeepCopy(text, onlyIfDifferent: false);
         }
@@ -215,7 +212,7 @@ public sealed class LocalCloudAuth : ICloudAuth
         }
     }
 
-    private static string NewUserId() => RandomNumberGenerator.GetString(ID_ALPHABET, ID_LENGTH);
+    private static string NewUserId() => SecureRandom.GetString(ID_ALPHABET, ID_LENGTH);
 
-    private static string NewToken() => Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
+    private static string NewToken() => Convert.ToHexString(SecureRandom.GetBytes(32));
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Pawlette.Platform.Services.Auth;
@@ -12,7 +11,7 @@ internal static class ServerAuthCode
     private const string PREFIX = "pgs1";
 
     public static string Issue(string accountName) =>
-        $"{PREFIX}.{Base64Url(Encoding.UTF8.GetBytes(accountName))}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(12))}";
+        $"{PREFIX}.{Base64Url(Encoding.UTF8.GetBytes(accountName))}.{Convert.ToHexString(SecureRandom.GetBytes(12))}";
 
     public static bool TryRead(string code, out string accountName, out string nonce)
     {

@@ -48,6 +48,22 @@ public sealed class DatabaseReference
         database.Write(this, json, error, onDone);
     }
 
+    /// <summary>Sets a whole number with no answer wanted; queued as a value, so setting one allocates nothing.</summary>
+    public void SetValue(long value) => database.WriteNumber(this, value);
+
+    /// <summary>Sets a text with no answer wanted; it is made into JSON off the caller's thread.</summary>
+    public void SetValue(string value)
+    {
+        if (value is null)
+        {
+            // Removes the node, as a null value always has.
+            database.Write(this, null, null, null);
+            return;
+        }
+
+        database.WriteText(this, value);
+    }
+
     /// <summary>Replaces the node with the JSON text.</summary>
     public void SetRawJsonValue(string json, Action<ServiceResult>? onDone = null) => database.Write(this, json, null, onDone);
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pawlette.Platform.Core;
@@ -20,6 +22,8 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     private readonly ServiceBehaviours behaviours;
     private readonly DatabaseAccessRule rule;
     private readonly OrderedWorker worker = new("realtime-database");
+    private readonly ConcurrentQueue<(DatabasePath Path, long Number, string? Text)> values = new();
+    private readonly Action writeNextValue;
     private SqliteJsonStore? store;
     private string? openError;
     private string? fileName;
@@ -36,6 +40,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         this.behaviours = behaviours;
         this.rule = rule;
         RootReference = new DatabaseReference(this, DatabasePath.Root, null);
+        writeNextValue = WriteNextValue;
     }
 
     public string? DatabaseUrl
@@ -131,7 +136,65 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         var path = reference.Path!;
-        PostWrite("Write", path.ToString(), store => store.Write(path, value), behaviour.Delay, onDone);
+        PostWrite("Write", path, store => store.Write(path, value), behaviour.Delay, onDone);
+    }
+
+    /// <summary>
+    /// A number or text that nobody waits on goes to the worker as a value, in order with the other writes; a write
+    /// that would be refused or whose failure is simulated takes the common path, which logs and answers it.
+    /// </summary>
+    public void WriteNumber(DatabaseReference reference, long value)
+    {
+        if (!QueueValue(reference, value, null))
+        {
+            Write(reference, value.ToString(CultureInfo.InvariantCulture), null, null);
+        }
+    }
+
+    public void WriteText(DatabaseReference reference, string value)
+    {
+        if (!QueueValue(reference, 0, value))
+        {
+            Write(reference, JsonSerializer.Serialize(value), null, null);
+        }
+    }
+
+    private bool QueueValue(DatabaseReference reference, long number, string? text)
+    {
+        if (behaviours[ServiceOperations.DATABASE_WRITE].Mode != BehaviourMode.Succeed || databaseUrl == null ||
+            reference.Path is not { } path || !rule.CanWrite(path, auth.CurrentUser?.UserId))
+        {
+            return false;
+        }
+
+        values.Enqueue((path, number, text));
+        worker.Post(writeNextValue);
+        return true;
+    }
+
+    // Runs on the worker: one post for each queued value.
+    private void WriteNextValue()
+    {
+        if (!values.TryDequeue(out var value))
+        {
+            return;
+        }
+
+        ReopenIfClosed();
+        try
+        {
+            if (store is null)
+            {
+                Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{value.Path}\" failed: {openError ?? "the database address was never set"}");
+                return;
+            }
+
+            store.Write(value.Path, value.Text is { } text ? JsonValue.Create(text) : JsonValue.Create(value.Number));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[EmbeddedRealtimeDatabase.Write] Writing \"{value.Path}\" failed: {e.Message}");
+        }
     }
 
     /// <summary>
@@ -160,7 +223,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             return;
         }
 
-        PostWrite("Update", reference.Path!.ToString(), store => store.Update(changes!), behaviour.Delay, onDone);
+        PostWrite("Update", reference.Path!, store => store.Update(changes!), behaviour.Delay, onDone);
     }
 
     /// <summary>Blocks until every request made so far has been applied. For shutdown and tests.</summary>
@@ -247,7 +310,8 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         return kept;
     }
 
-    private void PostWrite(string verb, string what, Action<SqliteJsonStore> apply, TimeSpan delay, Action<ServiceResult>? onDone)
+    // The path is written out only if the write fails and says so.
+    private void PostWrite(string verb, DatabasePath what, Action<SqliteJsonStore> apply, TimeSpan delay, Action<ServiceResult>? onDone)
     {
         var requested = time.GetTimestamp();
         worker.Post(() =>
@@ -360,6 +424,13 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
 
     private static string? ParseValue(string json, out JsonNode? value)
     {
+        // Most writes set a whole number; it needs no parser.
+        if (_isPlainInteger(json) && long.TryParse(json, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            value = JsonValue.Create(number);
+            return null;
+        }
+
         value = null;
         try
         {
@@ -371,6 +442,26 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         }
 
         return FindInvalidKey(value);
+    }
+
+    // JSON's own form of an integer: an optional minus, then no leading zero; short enough to fit a long.
+    private static bool _isPlainInteger(string text)
+    {
+        var digits = text.StartsWith('-') ? 1 : 0;
+        if (text.Length == digits || text.Length - digits > 18 || (text[digits] == '0' && text.Length > digits + 1))
+        {
+            return false;
+        }
+
+        for (var i = digits; i < text.Length; i++)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static string? FindInvalidKey(JsonNode? node)

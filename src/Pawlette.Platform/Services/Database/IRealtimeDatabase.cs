@@ -28,6 +28,14 @@ public interface IRealtimeDatabase
     /// </summary>
     void Write(DatabaseReference reference, string? json, string? valueError, Action<ServiceResult>? onDone);
 
+    /// <summary>Replaces the node with a whole number, no answer wanted: the commonest write of play.</summary>
+    void WriteNumber(DatabaseReference reference, long value) =>
+        Write(reference, value.ToString(System.Globalization.CultureInfo.InvariantCulture), null, null);
+
+    /// <summary>Replaces the node with a text, no answer wanted.</summary>
+    void WriteText(DatabaseReference reference, string value) =>
+        Write(reference, System.Text.Json.JsonSerializer.Serialize(value), null, null);
+
     /// <summary>
     /// Replaces several nodes below the reference in one step, in order with the other writes: each relative
     /// path takes its JSON text (null removes it), and either every change lands or none does.

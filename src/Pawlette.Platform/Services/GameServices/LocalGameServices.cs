@@ -7,9 +7,11 @@ namespace Pawlette.Platform.Services.GameServices;
 
 /// <summary>
 /// The game services backed by the account of the person logged in to this computer. Reported scores are kept
-/// in "scores.json" in the data folder; showing the leaderboard only raises a request for the UI to act on.
+/// in "scores.json" in the data folder, written in order on a worker of their own, as a hosted service would
+/// answer over the network: the file grows with every level, and rewriting it must not cost the frame that
+/// passed the level. Showing the leaderboard only raises a request for the UI to act on.
 /// </summary>
-public sealed class LocalGameServices : IGameServices
+public sealed class LocalGameServices : IGameServices, IDisposable
 {
     public const string SCORES_FILE_NAME = "scores.json";
 
@@ -21,6 +23,8 @@ public sealed class LocalGameServices : IGameServices
     private readonly string localAccount;
     private readonly TimeProvider time;
     private GameServicesConfiguration? configuration;
+    private OrderedWorker? worker;
+    private bool isDisposed;
 
     public LocalGameServices(JsonFiles files, MainLoopQueue mainLoop, TimeProvider time, ServiceBehaviours behaviours, string localAccount)
     {
@@ -43,7 +47,12 @@ public sealed class LocalGameServices : IGameServices
 
     public event Action<string>? LeaderboardShowRequested;
 
-    public void Initialize(GameServicesConfiguration configuration) => this.configuration = configuration;
+    public void Initialize(GameServicesConfiguration configuration)
+    {
+        this.configuration = configuration;
+        // Started with the client rather than at the first score, which comes in the middle of play.
+        worker ??= new OrderedWorker("game-services");
+    }
 
     public void Activate()
     {
@@ -90,32 +99,61 @@ public sealed class LocalGameServices : IGameServices
     public void ReportScore(long score, string leaderboardId, Action<bool> onDone)
     {
         var behaviour = behaviours[ServiceOperations.GAME_SERVICES_REPORT_SCORE];
-        var success = IsAuthenticated && behaviour.Mode == BehaviourMode.Succeed;
-        if (success)
-        {
-            try
-            {
-                var scores = LoadScores();
-                scores.Add(new ScoreEntry(leaderboardId, localAccount, score, time.GetUtcNow()));
-                files.WriteText(SCORES_FILE_NAME, JsonSerializer.Serialize(scores, FileOptions));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"[LocalGameServices.ReportScore] Score not reported: {SCORES_FILE_NAME} cannot be used ({e.Message})");
-                success = false;
-            }
-        }
-        else
+        if (!IsAuthenticated || behaviour.Mode != BehaviourMode.Succeed)
         {
             Log.Warning($"[LocalGameServices.ReportScore] Score not reported ({(IsAuthenticated ? "simulated " + behaviour.Mode : "not authenticated")})");
+            MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () => onDone(false));
+            return;
         }
 
-        MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay, () => onDone(success));
+        var entry = new ScoreEntry(leaderboardId, localAccount, score, time.GetUtcNow());
+        var requested = time.GetTimestamp();
+        void Write()
+        {
+            var success = _append(entry);
+            // The delay counts from the report, not from the write.
+            MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay - time.GetElapsedTime(requested), () => onDone(success));
+        }
+
+        if (isDisposed)
+        {
+            Write();
+            return;
+        }
+
+        (worker ??= new OrderedWorker("game-services")).Post(Write);
+    }
+
+    /// <summary>Blocks until every score reported so far is in the file (at once when none is pending).</summary>
+    public void Flush() => worker?.Flush();
+
+    /// <summary>Writes the pending scores and stops the worker; a score reported later is written at once.</summary>
+    public void Dispose()
+    {
+        isDisposed = true;
+        worker?.Dispose();
+    }
+
+    private bool _append(ScoreEntry entry)
+    {
+        try
+        {
+            var scores = LoadScores();
+            scores.Add(entry);
+            files.WriteText(SCORES_FILE_NAME, JsonSerializer.Serialize(scores, FileOptions));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[LocalGameServices.ReportScore] Score not reported: {SCORES_FILE_NAME} cannot be used ({e.Message})");
+            return false;
+        }
     }
 
     /// <summary>The scores kept for a leaderboard; none, with an error line, when the file cannot be read.</summary>
     public IReadOnlyList<ScoreEntry> GetScores(string leaderboardId)
     {
+        Flush();
         try
         {
             return LoadScores().Where(s => s.LeaderboardId == leaderboardId).ToList();

@@ -16,8 +16,7 @@ public sealed class LocalStore : IStoreService, IDisposable
     private readonly ServiceBehaviours behaviours;
     private readonly TimeProvider time;
     private readonly List<StoreProduct> products;
-    private readonly PurchaseLedger? ledger;
-    private readonly string? ledgerError;
+    private readonly Task<OpenedLedger> opening;
     private Action<PurchaseResult>? onDialogDone;
 
     public LocalStore(DataFolder folder, IEnumerable<StoreProduct> products, MainLoopQueue mainLoop, ServiceBehaviours behaviours, TimeProvider time)
@@ -27,16 +26,29 @@ public sealed class LocalStore : IStoreService, IDisposable
         this.time = time;
         this.products = [.. products];
         var path = folder.GetPath(PurchaseLedger.FILE_NAME);
+        // The first SQLite file of the process takes tens of milliseconds to open; the launch goes on meanwhile.
+        opening = Task.Run(() => Open(path));
+    }
+
+    private PurchaseLedger? Ledger => opening.GetAwaiter().GetResult().Ledger;
+
+    private string? LedgerError => opening.GetAwaiter().GetResult().Error;
+
+    private static OpenedLedger Open(string path)
+    {
         try
         {
-            ledger = new PurchaseLedger(path);
+            return new OpenedLedger(new PurchaseLedger(path), null);
         }
         catch (SqliteException e)
         {
-            ledgerError = $"the purchase ledger {path} cannot be opened: {e.Message}";
-            Log.Error("[LocalStore] " + ledgerError);
+            var error = $"the purchase ledger {path} cannot be opened: {e.Message}";
+            Log.Error("[LocalStore] " + error);
+            return new OpenedLedger(null, error);
         }
     }
+
+    private sealed record OpenedLedger(PurchaseLedger? Ledger, string? Error);
 
     public IReadOnlyList<StoreProduct> Products => products;
 
@@ -47,7 +59,7 @@ public sealed class LocalStore : IStoreService, IDisposable
     public void Purchase(string productId, Action<PurchaseResult> onDone)
     {
         var product = FindProduct(productId);
-        var refusal = product == null ? $"unknown product \"{productId}\"" : CurrentDialog != null ? "another purchase is in progress" : ledgerError;
+        var refusal = product == null ? $"unknown product \"{productId}\"" : CurrentDialog != null ? "another purchase is in progress" : LedgerError;
         if (refusal != null)
         {
             Log.Error($"[LocalStore.Purchase] Refused: {refusal}");
@@ -60,16 +72,16 @@ public sealed class LocalStore : IStoreService, IDisposable
         Log.Info($"[LocalStore.Purchase] Dialog open for {productId} at {product!.Price}");
     }
 
-    public IReadOnlyList<StorePurchase> PendingPurchases() => ledger?.Pending() ?? [];
+    public IReadOnlyList<StorePurchase> PendingPurchases() => Ledger?.Pending() ?? [];
 
     public bool Consume(string token, string credit)
     {
-        if (ledger == null)
+        if (Ledger is not { } open)
         {
             return false;
         }
 
-        var consumed = ledger.Consume(token, credit, time.GetUtcNow());
+        var consumed = open.Consume(token, credit, time.GetUtcNow());
         if (!consumed)
         {
             Log.Warning($"[LocalStore.Consume] Purchase {token} is unknown or consumed already");
@@ -78,7 +90,7 @@ public sealed class LocalStore : IStoreService, IDisposable
         return consumed;
     }
 
-    public void Dispose() => ledger?.Dispose();
+    public void Dispose() => Ledger?.Dispose();
 
     private void _onBuy(PurchaseDialog dialog)
     {
@@ -99,7 +111,7 @@ public sealed class LocalStore : IStoreService, IDisposable
             var purchase = new StorePurchase(Guid.NewGuid().ToString("N"), dialog.Product.Id);
             try
             {
-                ledger!.Record(purchase, time.GetUtcNow());
+                Ledger!.Record(purchase, time.GetUtcNow());
                 Log.Info($"[LocalStore.Buy] Purchase {purchase.Token} of {purchase.ProductId} written to the ledger");
                 result = PurchaseResult.Paid(purchase);
             }

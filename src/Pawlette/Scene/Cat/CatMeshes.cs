@@ -21,6 +21,7 @@ public static class CatMeshes
     private static readonly Dictionary<CatOutfit, Mesh> Baked = [];
     private static readonly Dictionary<CatOutfit, Task<Mesh>> Preparing = [];
     private static bool wornPrepared;
+    private static Task? wornBuilding;
 
     public static Mesh Torso => Fine.Torso;
 
@@ -127,6 +128,39 @@ public static class CatMeshes
         }
     }
 
+    /// <summary>The shown cat's body and eyes, built now (a launch builds them on a worker before the game).</summary>
+    internal static void PrepareFigure()
+    {
+        _ = Fine.Torso;
+        _ = Fine.Head;
+        _ = Fine.Tail;
+        _ = Fine.Leg;
+        for (var i = 0; i < CatEyes.COUNT; i++)
+        {
+            Fine.EyeStyle(i);
+        }
+    }
+
+    /// <summary>
+    /// Waits for the bakes and builds under way. The headless host calls it between frames: its frames pass far
+    /// faster than a worker bakes, and a frame must not wait for one (or make it itself) where a window's would not.
+    /// </summary>
+    internal static void WaitForBakes()
+    {
+        Task[] pending;
+        lock (Gate)
+        {
+            if (Preparing.Count == 0 && wornBuilding is null or { IsCompleted: true })
+            {
+                return;
+            }
+
+            pending = [.. Preparing.Values, .. wornBuilding is null ? [] : new[] { wornBuilding }];
+        }
+
+        Task.WaitAll(pending);
+    }
+
     /// <summary>
     /// Builds every worn object, as the shown cat and as a ball wears it, once on a worker thread: the shop then
     /// dresses the cat in a bought object without building it in that frame.
@@ -143,7 +177,7 @@ public static class CatMeshes
             wornPrepared = true;
         }
 
-        _ = Task.Run(static () =>
+        wornBuilding = Task.Run(static () =>
         {
             for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
             {

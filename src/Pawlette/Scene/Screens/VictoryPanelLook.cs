@@ -25,6 +25,8 @@ internal sealed class VictoryPanelLook : Component
     public RectTransform? Card;
     public RectTransform? ContinueRect;
 
+    // The count-up shows every amount from 0 to the prize: each text is made once, with the panel.
+    private readonly string[] m_goldTexts = _goldTexts(GameConstants.GOLD_WON_NORMAL);
     private float m_time;
     private int m_shownGold = -1;
     private bool m_isContinueMain;
@@ -64,8 +66,21 @@ internal sealed class VictoryPanelLook : Component
         }
 
         m_shownGold = gold;
-        TxtGoldWon.Text = "+" + gold.ToString(CultureInfo.InvariantCulture) + " <sprite index=1>";
+        TxtGoldWon.Text = (uint)gold < (uint)m_goldTexts.Length ? m_goldTexts[gold] : _goldText(gold);
     }
+
+    private static string[] _goldTexts(int prize)
+    {
+        var texts = new string[Math.Max(0, prize) + 1];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = _goldText(i);
+        }
+
+        return texts;
+    }
+
+    private static string _goldText(int gold) => "+" + gold.ToString(CultureInfo.InvariantCulture) + " <sprite index=1>";
 
     /// <summary>Continue is the main button once the offer is gone; the card then closes up under it.</summary>
     private void _paintContinue(bool isMain)

@@ -59,4 +59,14 @@ public sealed class ToneSynthTests
         Assert.Equal(a.Samples, b.Samples);
         Assert.All(new ToneSynth(0.1f).ToClip("quiet").Samples, s => Assert.Equal(0, s));
     }
+
+    [Fact]
+    public void ASynthMakesOneClipAndRefusesToMixAfterIt()
+    {
+        var synth = new ToneSynth(0.1f).Tone(0f, 0.1f, 440f, Waveform.Sine, 0.5f, Envelope.Pad);
+        Assert.Equal(4410, synth.ToClip("once").Samples.Length);
+
+        Assert.Throws<ObjectDisposedException>(() => synth.Tone(0f, 0.1f, 440f, Waveform.Sine, 0.5f, Envelope.Pad));
+        Assert.Throws<ObjectDisposedException>(() => synth.ToClip("twice"));
+    }
 }

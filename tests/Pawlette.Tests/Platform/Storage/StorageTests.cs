@@ -45,10 +45,11 @@ public sealed class StorageTests
     {
         using var folder = new TempFolder();
         using var log = new LogCapture();
-        var settings = new KeyValueSettings(folder.Files);
+        using var settings = new KeyValueSettings(folder.Files);
         Assert.Equal(0, settings.GetInt("MutePreference"));
         settings.SetInt("MutePreference", 1);
         settings.SetInt("MaxPassedLevel", 15);
+        settings.Flush();
         Assert.Equal((1, 15), (new KeyValueSettings(folder.Files).GetInt("MutePreference"), new KeyValueSettings(folder.Files).GetInt("MaxPassedLevel")));
 
         File.WriteAllText(folder.Files.GetPath(KeyValueSettings.FILE_NAME), "{ broken");
@@ -88,13 +89,27 @@ public sealed class StorageTests
     public void Key_value_files_written_read_back_the_same()
     {
         using var folder = new TempFolder();
-        var settings = new KeyValueSettings(folder.Files);
+        using var settings = new KeyValueSettings(folder.Files);
         settings.SetInt("zeta \"quoted\"", int.MinValue);
         settings.SetInt("alpha", int.MaxValue);
+        settings.Flush();
         var text = folder.Files.ReadText(KeyValueSettings.FILE_NAME)!;
         Assert.True(text.IndexOf("alpha", StringComparison.Ordinal) < text.IndexOf("zeta", StringComparison.Ordinal), text);
         var again = new KeyValueSettings(folder.Files);
         Assert.Equal((int.MaxValue, int.MinValue), (again.GetInt("alpha"), again.GetInt("zeta \"quoted\"")));
+    }
+
+    [Fact]
+    public void Key_values_are_on_disk_once_disposed_and_a_change_made_after_is_written_at_once()
+    {
+        using var folder = new TempFolder();
+        var settings = new KeyValueSettings(folder.Files);
+        settings.SetInt("MutePreference", 1);
+        settings.Dispose();
+        Assert.Equal(1, new KeyValueSettings(folder.Files).GetInt("MutePreference"));
+
+        settings.SetInt("WindowWidth", 700);
+        Assert.Equal((1, 700), (new KeyValueSettings(folder.Files).GetInt("MutePreference"), new KeyValueSettings(folder.Files).GetInt("WindowWidth")));
     }
 
     [Fact]
@@ -115,10 +130,11 @@ public sealed class StorageTests
         Assert.Single(log.At(LogLevel.Error), m => m.StartsWith("[KeyValueSettings.Load] keyValues.json cannot be read", StringComparison.Ordinal));
 
         Directory.Delete(path, recursive: true);
-        var unwritable = new KeyValueSettings(folder.Files);
+        using var unwritable = new KeyValueSettings(folder.Files);
         Directory.CreateDirectory(path);
         unwritable.SetInt("MaxPassedLevel", 5);
         unwritable.SetInt("MaxPassedLevel", 10);
+        unwritable.Flush();
         Assert.Equal(10, unwritable.GetInt("MaxPassedLevel"));
         Assert.Single(log.At(LogLevel.Error), m => m.StartsWith("[KeyValueSettings.SetInt] keyValues.json cannot be written", StringComparison.Ordinal));
     }

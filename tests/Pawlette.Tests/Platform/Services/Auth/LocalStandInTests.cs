@@ -239,6 +239,7 @@ public sealed class LocalStandInTests
     private static LocalGameServices Authenticated(TempFolder folder, ServiceLoop loop, ServiceBehaviours behaviours)
     {
         var games = new LocalGameServices(folder.Files, loop.MainLoop, loop.Time, behaviours, "bob");
+        loop.Settle(games.Flush);
         games.Initialize(new GameServicesConfiguration(RequestServerAuthCode: true, ForceRefresh: false));
         games.Activate();
         bool? outcome = null;

@@ -67,6 +67,26 @@ public sealed class EmbeddedRealtimeDatabaseTests
         Assert.Equal(Enumerable.Range(0, 400).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), log.Children.Select(c => c.GetRawJsonValue()));
     }
 
+    [Fact]
+    public void Numbers_and_texts_set_without_an_answer_keep_their_type_and_their_place_among_other_writes()
+    {
+        using var folder = new TempFolder();
+        using var db = new DatabaseFixture(folder);
+        var text = "a \"quoted\" name, é";
+        var reference = db.Database.GetReference("users/me/Name");
+        reference.SetValue(5);
+        db.Set("users/me/Name", true);
+        reference.SetValue(text);
+        db.Database.GetReference("users/me/Gold").SetValue(long.MaxValue);
+        db.Database.GetReference("users/me/Gone").SetValue(1);
+        db.Database.GetReference("users/me/Gone").SetValue((string)null!);
+
+        var record = System.Text.Json.Nodes.JsonNode.Parse(db.Json("users/me")!)!.AsObject();
+        Assert.Equal(text, (string)record["Name"]!);
+        Assert.Equal(long.MaxValue, (long)record["Gold"]!);
+        Assert.False(record.ContainsKey("Gone"));
+    }
+
     [Theory]
     [InlineData("me", "users", false, "permission denied")]
     [InlineData("me", "users/other", false, "permission denied")]
