@@ -36,7 +36,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int topLoc;
     private RlMaterial gradientMaterial;
     private RlMaterial plainMaterial;
-    private Texture2D strip;
+    private readonly Shader flatShader;
     private RlColor[] stripRows = [];
 
     public WorldRenderer(IconAtlas icons, float stripePeriod)
@@ -45,6 +45,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         plainLit = new LitPass(ShaderSources.LitVertex, ShaderSources.LitFragment, stripePeriod);
         colouredLit = new LitPass(ShaderSources.WithVertexColors(ShaderSources.LitVertex), ShaderSources.WithVertexColors(ShaderSources.LitFragment), stripePeriod);
         gradientShader = LoadShaderFromMemory(ShaderSources.GradientVertex, ShaderSources.GradientFragment);
+        flatShader = LoadShaderFromMemory(null, ShaderSources.FlatFragment);
         bottomLoc = GetShaderLocation(gradientShader, "bottomColor");
         topLoc = GetShaderLocation(gradientShader, "topColor");
         gradientMaterial = LoadMaterialDefault();
@@ -250,40 +251,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var m = r.SharedMaterial!;
-        if (strip.Id == 0 || strip.Height != height)
+        if (stripRows.Length != height)
         {
-            UnloadStrip();
             stripRows = new RlColor[height];
-            var image = GenImageColor(1, height, default);
-            strip = LoadTextureFromImage(image);
-            UnloadImage(image);
         }
 
-        if (FlatBackdrop.FillRows(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), stripRows))
+        FlatBackdrop.FillRows(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), stripRows);
+
+        // Each run of rows of one colour is one flat band, drawn opaque in one batch: a software renderer fills
+        // flat colour at about twice the speed of a texture stretched across the view.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        BeginShaderMode(flatShader);
+        var start = 0;
+        for (var row = 1; row <= height; row++)
         {
-            fixed (RlColor* rows = stripRows)
+            if (row == height || !SameRgb(stripRows[row], stripRows[start]))
             {
-                UpdateTexture(strip, rows);
+                DrawRectangle((int)box.X, (int)box.Y + start, width, row - start, stripRows[start]);
+                start = row;
             }
         }
 
-        // One texel per row, drawn opaque: a software renderer copies it across without reading the frame.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawTexturePro(strip, new Rectangle(0f, 0f, 1f, height), new Rectangle((int)box.X, (int)box.Y, width, height), Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableColorBlend();
         return fit.Depth;
     }
 
-    private void UnloadStrip()
-    {
-        if (strip.Id != 0)
-        {
-            UnloadTexture(strip);
-            strip = default;
-        }
-    }
+    private static bool SameRgb(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     private void DrawGradients()
     {
@@ -415,7 +410,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         uploads.Clear();
-        UnloadStrip();
+        UnloadShader(flatShader);
         plainLit.Dispose();
         colouredLit.Dispose();
         UnloadMaterial(gradientMaterial);
