@@ -9,16 +9,24 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class FontRaster
 {
-    // Raylib's own padding for TTF atlases, so the glyphs' filtered edges never bleed into each other.
-    private const int Padding = 4;
-
     private GlyphInfo* glyphs;
     private Rectangle* recs;
     private int count;
     private int size;
     private Image atlas;
+    private Image outlineField;
 
     private FontRaster() { }
+
+    /// <summary>Whether there is an outline field (see <see cref="OutlineField"/>) for <see cref="UploadField"/>.</summary>
+    public bool HasOutlineField => outlineField.Data != null;
+
+    /// <summary>
+    /// Room around each glyph in the atlas, in atlas pixels, so neither a glyph's filtered edge nor its outline
+    /// reaches a neighbour: a twelfth of the size is room for the outlines of titles, captions and the combo
+    /// word, and keeps the atlas the size it has with raylib's usual 4 at 64, 76 and 96 pixels.
+    /// </summary>
+    public static int PaddingFor(int size) => Math.Max(4, size / 12);
 
     /// <summary>Null when the file is missing or not a font (the caller falls back to the built-in font).</summary>
     public static FontRaster? Rasterise(string? path, int size, int[] codepoints)
@@ -39,7 +47,16 @@ internal sealed unsafe class FontRaster
             }
 
             Rectangle* recs = null;
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            var padding = PaddingFor(size);
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            Image field = default;
+            if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            {
+                OutlineField.Bake(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, padding);
+                field = HalfOfGrey(atlas);
+                ImageMipmaps(ref field);
+            }
+
             if (GlSwizzle.Available)
             {
                 atlas = CoverageOnly(atlas);
@@ -47,7 +64,7 @@ internal sealed unsafe class FontRaster
 
             // Mipmaps made here, on the CPU: a software renderer takes longer to make them from the texture.
             ImageMipmaps(ref atlas);
-            return new FontRaster { glyphs = glyphs, recs = recs, count = codepoints.Length, size = size, atlas = atlas };
+            return new FontRaster { glyphs = glyphs, recs = recs, count = codepoints.Length, size = size, atlas = atlas, outlineField = field };
         }
     }
 
@@ -58,7 +75,7 @@ internal sealed unsafe class FontRaster
         {
             BaseSize = size,
             GlyphCount = count,
-            GlyphPadding = Padding,
+            GlyphPadding = PaddingFor(size),
             Glyphs = glyphs,
             Recs = recs,
             Texture = LoadTextureFromImage(atlas),
@@ -70,6 +87,41 @@ internal sealed unsafe class FontRaster
 
         UnloadImage(atlas);
         return font;
+    }
+
+    /// <summary>The outline field as a texture at half the atlas's resolution (it is smooth); 0 when there is none.</summary>
+    public Texture2D UploadField()
+    {
+        if (outlineField.Data == null)
+        {
+            return default;
+        }
+
+        var texture = LoadTextureFromImage(outlineField);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        UnloadImage(outlineField);
+        outlineField = default;
+        return texture;
+    }
+
+    // The grey channel of a grey+alpha image, each texel the mean of a 2x2 block.
+    private static Image HalfOfGrey(Image grayAlpha)
+    {
+        var width = Math.Max(1, grayAlpha.Width / 2);
+        var height = Math.Max(1, grayAlpha.Height / 2);
+        var half = (byte*)MemAlloc((uint)(width * height));
+        var source = (byte*)grayAlpha.Data;
+        var stride = grayAlpha.Width * 2;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var at = ((y * 2) * stride) + (x * 4);
+                half[(y * width) + x] = (byte)((source[at] + source[at + 2] + source[at + stride] + source[at + stride + 2] + 2) / 4);
+            }
+        }
+
+        return new Image { Data = half, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     // Raylib's atlas is white with the glyphs' coverage as alpha; the coverage alone is half the memory.

@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IBackend
     private readonly TextRenderer text;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private readonly UiShaders uiShaders;
     private readonly WindowInput input = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly bool uncapped;
@@ -87,9 +88,10 @@ public sealed class RaylibBackend : IBackend
         SetWindowMinSize(180, 320);
         uncapped = options.Uncapped;
         icons = new IconAtlas(drawing.GetAwaiter().GetResult());
-        text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons);
+        uiShaders = new UiShaders();
+        text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons, uiShaders);
         world = new WorldRenderer(icons, options.StripePeriod);
-        ui = new UiRenderer(text, icons);
+        ui = new UiRenderer(text, icons, uiShaders);
         audio = openingAudio?.GetAwaiter().GetResult() ?? new SilentAudioOutput();
         if (placementSettings is null && options.PendingPlacement is { } pending)
         {
@@ -320,6 +322,7 @@ public sealed class RaylibBackend : IBackend
         (audio as IDisposable)?.Dispose();
         world.Dispose();
         text.Dispose();
+        uiShaders.Dispose();
         icons.Dispose();
         input.Dispose();
         CloseWindow();

@@ -8,13 +8,14 @@ using RlColor = Raylib_cs.Color;
 namespace Pawlette.Platform.Backends.Raylib;
 
 /// <summary>
-/// Draws labels: one TTF rasterised large with mipmaps and trilinear filtering, so it stays crisp from small
-/// print to titles; rich-text runs; word wrap inside the label's rectangle; an optional dark outline.
+/// Draws labels: one TTF rasterised large with mipmaps, so it stays crisp from small print to titles; rich-text
+/// runs; word wrap inside the label's rectangle; an optional dark outline, drawn with the fill in one pass from
+/// the atlas's outline field (the built-in fallback font has none and draws it as offset copies).
 /// </summary>
 internal sealed unsafe class TextRenderer : IDisposable
 {
     private const float SpriteGap = 0.12f;
-    // Eight copies close an outline of the widths used here (a few pixels) without gaps; each copy costs fill.
+    // Without an outline field, eight copies close an outline of the widths used here (a few pixels) without gaps.
     private static readonly Vector2[] OutlineDirections = MakeDirections(8);
 
     private readonly RichTextParser parser = new();
@@ -22,27 +23,44 @@ internal sealed unsafe class TextRenderer : IDisposable
     private readonly List<LabelCache> caches = new(64);
     private readonly Func<IntPtr, float> measure;
     private readonly IconAtlas icons;
+    private readonly UiShaders shaders;
     private readonly bool ownsFont;
+    private readonly bool outlineField;
+    private readonly int[] glyphOf;
     private Font font;
+    private Texture2D field;
     private int sweep;
 
     /// <param name="raster">The font as rasterised (see <see cref="FontRaster"/>); null uses raylib's small built-in font.</param>
     /// <param name="fontPath">Named in the log line when <paramref name="raster"/> is null.</param>
-    public TextRenderer(FontRaster? raster, string? fontPath, IconAtlas icons)
+    public TextRenderer(FontRaster? raster, string? fontPath, IconAtlas icons, UiShaders shaders)
     {
         this.icons = icons;
+        this.shaders = shaders;
         measure = MeasureUnit;
         if (raster is not null)
         {
             font = raster.Upload();
             ownsFont = font.Texture.Id != 0;
+            field = raster.UploadField();
+            outlineField = ownsFont && field.Id != 0;
         }
 
         if (!ownsFont)
         {
             Log.Warning($"[TextRenderer.TextRenderer] font '{fontPath}' not found or unreadable; using the built-in font");
             font = GetFontDefault();
+        }
+
+        glyphOf = GlyphTable(font);
+        if (!ownsFont)
+        {
             return;
+        }
+
+        if (outlineField)
+        {
+            shaders.SetOutlineField(field, font.GlyphPadding);
         }
 
         // One mip level per pixel, not a blend of two: half the texel reads on a software renderer, and at the
@@ -165,6 +183,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         switch (t.Kind)
         {
             case TextTokenKind.Sprite when icons.TryGetIndexed(t.Run.SpriteIndex, out var source):
+                shaders.UseTextured();
                 var gap = size * SpriteGap * 0.5f;
                 var dest = new Rectangle(x + gap, lineY + ((lineHeight - size) * 0.5f), size, size);
                 DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, new RlColor(255, 255, 255, (int)(alpha * 255f)));
@@ -173,6 +192,15 @@ internal sealed unsafe class TextRenderer : IDisposable
                 // Bottoms line up, so a bigger word shares the baseline of its smaller neighbours.
                 var position = new Vector2(x, lineY + (lineHeight - size));
                 var text = cache.TextAt(t.Offset);
+                var color = t.Run.HasColor ? t.Run.Color : label.Color;
+                var fill = color.ToRaylib(alpha * (t.Run.HasColor ? label.Color.A : 1f));
+                if (outlineField)
+                {
+                    DrawOutlined(text, position, size, fill, outline > 0.25f ? outline : 0f, alpha * label.Color.A);
+                    break;
+                }
+
+                shaders.UseTextured();
                 if (outline > 0.25f)
                 {
                     var dark = new RlColor(40, 28, 54, (int)(alpha * 230f * label.Color.A));
@@ -182,12 +210,102 @@ internal sealed unsafe class TextRenderer : IDisposable
                     }
                 }
 
-                var color = t.Run.HasColor ? t.Run.Color : label.Color;
-                DrawTextEx(font, text, position, size, 0f, color.ToRaylib(alpha * (t.Run.HasColor ? label.Color.A : 1f)));
+                DrawTextEx(font, text, position, size, 0f, fill);
                 break;
         }
 
         return w;
+    }
+
+    // The outline comes from the field in the same pass when it fits the glyphs' padding (titles, captions, the
+    // combo word); small print with a wide outline draws it as offset copies, which cost little at that size.
+    private void DrawOutlined(sbyte* text, Vector2 position, float size, RlColor fill, float outline, float alpha)
+    {
+        var scale = size / font.BaseSize;
+        if (((outline + UiShaders.OutlineEdge) / scale) + 0.25f <= font.GlyphPadding)
+        {
+            DrawWord(text, position, size, fill, outline);
+            return;
+        }
+
+        var dark = new RlColor(40, 28, 54, (int)(alpha * 230f));
+        foreach (var d in OutlineDirections)
+        {
+            DrawWord(text, position + (d * outline), size, dark, 0f);
+        }
+
+        DrawWord(text, position, size, fill, 0f);
+    }
+
+    // As raylib lays out a line of text, but each glyph's quad reaches only as far past its box as its outline
+    // and its smoothed edge (see UiShaders.OutlineEdge, and half a texel of filtering) need, and fill and outline come
+    // from one read of the atlas.
+    private void DrawWord(sbyte* text, Vector2 position, float size, RlColor color, float outline)
+    {
+        var scale = size / font.BaseSize;
+        var padding = font.GlyphPadding;
+        var reach = MathF.Min(padding, ((outline + UiShaders.OutlineEdge) / scale) + 0.5f);
+        var tex = font.Texture;
+        var x = position.X;
+        shaders.UseText();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(outline, 0f, 1f);
+        for (var i = 0; text[i] != 0;)
+        {
+            var bytes = 0;
+            var codepoint = GetCodepointNext(text + i, &bytes);
+            i += Math.Max(bytes, 1);
+            var index = GlyphIndex(codepoint);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                var u0 = (rec.X - reach) / tex.Width;
+                var v0 = (rec.Y - reach) / tex.Height;
+                var u1 = (rec.X + rec.Width + reach) / tex.Width;
+                var v1 = (rec.Y + rec.Height + reach) / tex.Height;
+                var x0 = x + ((glyph.OffsetX - reach) * scale);
+                var y0 = position.Y + ((glyph.OffsetY - reach) * scale);
+                var x1 = x0 + ((rec.Width + (2f * reach)) * scale);
+                var y1 = y0 + ((rec.Height + (2f * reach)) * scale);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(x1, y0);
+            }
+
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private int GlyphIndex(int codepoint) =>
+        codepoint >= 0 && codepoint < glyphOf.Length && glyphOf[codepoint] >= 0 ? glyphOf[codepoint] : GetGlyphIndex(font, codepoint);
+
+    // Raylib finds a glyph by walking the font's list; the texts' codepoints are all below this table's end.
+    private static int[] GlyphTable(Font font)
+    {
+        var table = new int[0x2200];
+        Array.Fill(table, -1);
+        for (var i = font.GlyphCount - 1; i >= 0; i--)
+        {
+            var codepoint = font.Glyphs[i].Value;
+            if (codepoint >= 0 && codepoint < table.Length)
+            {
+                table[codepoint] = i;
+            }
+        }
+
+        return table;
     }
 
     private LabelCache CacheOf(Label label)
@@ -272,6 +390,11 @@ internal sealed unsafe class TextRenderer : IDisposable
         if (ownsFont)
         {
             UnloadFont(font);
+        }
+
+        if (field.Id != 0)
+        {
+            UnloadTexture(field);
         }
     }
 }

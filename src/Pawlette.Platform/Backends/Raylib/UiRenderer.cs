@@ -18,15 +18,17 @@ internal sealed unsafe class UiRenderer
     private readonly List<Canvas> canvases = new(8);
     private readonly TextRenderer text;
     private readonly IconAtlas icons;
+    private readonly UiShaders shaders;
     private float kx;
     private float ky;
     private bool hashing;
     private HashCode hash;
 
-    public UiRenderer(TextRenderer text, IconAtlas icons)
+    public UiRenderer(TextRenderer text, IconAtlas icons, UiShaders shaders)
     {
         this.text = text;
         this.icons = icons;
+        this.shaders = shaders;
     }
 
     public void Draw(Scene scene, float targetWidth, float targetHeight)
@@ -34,6 +36,7 @@ internal sealed unsafe class UiRenderer
         text.SweepOne();
         Gather(scene);
         Rlgl.DisableBackfaceCulling();
+        shaders.Begin();
         foreach (var canvas in canvases)
         {
             kx = targetWidth / canvas.Width;
@@ -41,6 +44,7 @@ internal sealed unsafe class UiRenderer
             DrawNode(canvas.SceneObject, 1f);
         }
 
+        shaders.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -246,8 +250,15 @@ internal sealed unsafe class UiRenderer
         }
 
         var color = image.Color.ToRaylib(alpha);
+        if (color.A == 0)
+        {
+            // Fully see-through (a hit area, or faded out): neither it nor its shadow shows.
+            return;
+        }
+
         if (image.Sprite is { } sprite && icons.TryGet(sprite, out var source))
         {
+            shaders.UseTextured();
             DrawSprite(image.FillMethod, fill, source, r, color);
             return;
         }
@@ -256,6 +267,7 @@ internal sealed unsafe class UiRenderer
         if (image.Stroke > 0f)
         {
             var min = MathF.Max(1f, MathF.Min(r.Width, r.Height));
+            shaders.UseFlat(Overwrites(color, r));
             DrawRectangleRoundedLinesEx(r, MathF.Min(1f, radius * 2f / min), Math.Clamp((int)(radius / 2f), 6, 24), image.Stroke * ky, color);
             return;
         }
@@ -267,6 +279,7 @@ internal sealed unsafe class UiRenderer
             DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A, covers);
         }
 
+        shaders.UseFlat(Overwrites(color, r));
         switch (image.FillMethod)
         {
             case FillMethod.Radial360:
@@ -282,6 +295,10 @@ internal sealed unsafe class UiRenderer
         }
     }
 
+    // Turning blending off and on costs a batch flush each way, worth it only for a shape big enough (a card,
+    // a panel) for the cheaper overwrite to pay for them.
+    private static bool Overwrites(RlColor color, Rectangle r) => color.A == 255 && r.Width * r.Height >= 32768f;
+
     private static void Rounded(Rectangle r, float radius, RlColor color)
     {
         var min = MathF.Min(r.Width, r.Height);
@@ -296,7 +313,8 @@ internal sealed unsafe class UiRenderer
     }
 
     // A soft box a little larger than the shape and dropped below it; one batched nine-slice of the soft disc icon.
-    private void DrawShadow(Rectangle r, float radius, float size, float alpha, bool coveredMiddle)
+    // Under an opaque shape most of it cannot be seen: only what shows around the shape is drawn.
+    private void DrawShadow(Rectangle r, float radius, float size, float alpha, bool covered)
     {
         var a = (int)(255f * alpha * 0.3f);
         if (a <= 0)
@@ -307,11 +325,14 @@ internal sealed unsafe class UiRenderer
         var spread = size * 0.6f;
         var box = new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
         var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
-        DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), coveredMiddle);
+        shaders.UseTextured();
+        // The shape's opaque straight parts: its rectangle less the corner radius, across and down.
+        var across = new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius));
+        var down = new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height);
+        DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), covered, across, down);
     }
 
-    // The middle cell lies inside the shape whatever its size (it is inset past the shape's rounded corners).
-    private void DrawSoftBox(Rectangle box, float corner, RlColor color, bool skipMiddle)
+    private void DrawSoftBox(Rectangle box, float corner, RlColor color, bool covered, Rectangle across, Rectangle down)
     {
         var src = icons.Source(Graphics.IconSet.SOFT_CIRCLE);
         var half = src.Width * 0.5f;
@@ -324,15 +345,83 @@ internal sealed unsafe class UiRenderer
             for (var col = 0; col < 3; col++)
             {
                 var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-                if (dest.Width <= 0f || dest.Height <= 0f || (skipMiddle && row == 1 && col == 1))
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                if (covered && !(Uncover(ref dest, ref source, across) && Uncover(ref dest, ref source, down)))
                 {
                     continue;
                 }
 
-                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-                DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, color);
+                if (dest.Width > 0f && dest.Height > 0f)
+                {
+                    DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, color);
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// Trims from a cell the side that <paramref name="cover"/> hides, where it spans the cell's other way,
+    /// keeping a pixel under the cover so no seam opens; the source shrinks in step. False when nothing shows.
+    /// </summary>
+    internal static bool Uncover(ref Rectangle dest, ref Rectangle source, Rectangle cover)
+    {
+        if (cover.Width <= 0f || cover.Height <= 0f)
+        {
+            return true;
+        }
+
+        var spansX = cover.X <= dest.X && cover.X + cover.Width >= dest.X + dest.Width;
+        var spansY = cover.Y <= dest.Y && cover.Y + cover.Height >= dest.Y + dest.Height;
+        if (spansX && spansY)
+        {
+            return false;
+        }
+
+        if (spansX)
+        {
+            Trim(ref dest.Y, ref dest.Height, ref source.Y, ref source.Height, cover.Y, cover.Y + cover.Height);
+        }
+        else if (spansY)
+        {
+            Trim(ref dest.X, ref dest.Width, ref source.X, ref source.Width, cover.X, cover.X + cover.Width);
+        }
+
+        return dest.Width > 0f && dest.Height > 0f;
+    }
+
+    // Along one axis, drops the end of a cell that [coverFrom, coverTo] hides, but for a pixel.
+    private static void Trim(ref float at, ref float length, ref float sourceAt, ref float sourceLength, float coverFrom, float coverTo)
+    {
+        var from = at;
+        var to = at + length;
+        if (coverFrom <= from && coverTo > from)
+        {
+            from = coverTo - 1f;
+        }
+        else if (coverFrom < to && coverTo >= to)
+        {
+            to = coverFrom + 1f;
+        }
+
+        Crop(ref at, ref length, ref sourceAt, ref sourceLength, from, to);
+    }
+
+    // Narrows one axis of a cell to [from, to], and its source in proportion.
+    private static void Crop(ref float at, ref float length, ref float sourceAt, ref float sourceLength, float from, float to)
+    {
+        from = MathF.Max(from, at);
+        to = MathF.Min(to, at + length);
+        if (to <= from)
+        {
+            length = 0f;
+            return;
+        }
+
+        var perPixel = sourceLength / length;
+        sourceAt += (from - at) * perPixel;
+        sourceLength = (to - from) * perPixel;
+        at = from;
+        length = to - from;
     }
 
     private void DrawSprite(FillMethod method, float fill, Rectangle source, Rectangle r, RlColor color)
