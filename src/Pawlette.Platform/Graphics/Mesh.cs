@@ -5,6 +5,8 @@ namespace Pawlette.Platform.Graphics;
 /// <summary>Triangle mesh data on the CPU. The window backend uploads it once, on first draw.</summary>
 public sealed class Mesh
 {
+    private bool? closed;
+
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null)
     {
         if (vertices.Length != normals.Length || vertices.Length != uvs.Length || (colors is not null && colors.Length != vertices.Length))
@@ -42,6 +44,7 @@ public sealed class Mesh
 
     public Vector2[] Uvs { get; }
 
+    /// <summary>Corners of the triangles, three by three; a triangle faces the side its corners run clockwise from.</summary>
     public ushort[] Indices { get; }
 
     /// <summary>
@@ -53,6 +56,16 @@ public sealed class Mesh
     public Bounds LocalBounds { get; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// Whether no face of the mesh is ever seen from behind (see <see cref="MeshWinding.IsClosed"/>), worked out on
+    /// first use unless its builder knows.
+    /// </summary>
+    internal bool Closed
+    {
+        get => closed ??= MeshWinding.IsClosed(Vertices, Indices);
+        init => closed = value;
+    }
 
     /// <summary>Slot for the backend's uploaded copy.</summary>
     public object? BackendHandle { get; set; }

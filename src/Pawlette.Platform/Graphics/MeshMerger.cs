@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Pawlette.Platform.Graphics;
 
@@ -18,7 +19,10 @@ public sealed class MeshMerger
 
     public MeshMerger Add(Mesh mesh, Matrix4x4 transform, Color color)
     {
-        if (vertices.Count + mesh.Vertices.Length > ushort.MaxValue)
+        // A surface with edges (a brim, an open tube) gets its back as well, so the figure stays closed.
+        var open = !mesh.Closed;
+        var copies = open ? 2 : 1;
+        if (vertices.Count + (mesh.Vertices.Length * copies) > ushort.MaxValue)
         {
             throw new InvalidOperationException($"Merging '{mesh.Name}' passes {ushort.MaxValue} vertices");
         }
@@ -27,6 +31,7 @@ public sealed class MeshMerger
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var offset = vertices.Count;
+        var firstIndex = indices.Count;
         for (var i = 0; i < mesh.Vertices.Length; i++)
         {
             vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
@@ -42,8 +47,37 @@ public sealed class MeshMerger
             indices.Add((ushort)(index + offset));
         }
 
+        if (open)
+        {
+            AddBack(offset, mesh.Vertices.Length, firstIndex);
+        }
+
+        // A mirroring transform turns every face inside out; put the corners back in order.
+        MeshWinding.FollowNormals(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(normals), CollectionsMarshal.AsSpan(indices)[firstIndex..]);
         return this;
     }
 
-    public Mesh Build(string name) => new(name, [.. vertices], [.. normals], [.. uvs], [.. indices], [.. colors]);
+    /// <summary>The parts so far as one mesh; closed, as every part is closed or carries its back.</summary>
+    public Mesh Build(string name) => new(name, [.. vertices], [.. normals], [.. uvs], [.. indices], [.. colors]) { Closed = indices.Count > 0 };
+
+    // The other side of the part just added: its vertices again with the normals turned round, its faces reversed.
+    private void AddBack(int offset, int count, int firstIndex)
+    {
+        var back = vertices.Count;
+        for (var i = offset; i < offset + count; i++)
+        {
+            vertices.Add(vertices[i]);
+            normals.Add(-normals[i]);
+            uvs.Add(uvs[i]);
+            colors.Add(colors[i]);
+        }
+
+        var end = indices.Count;
+        for (var i = firstIndex; i < end; i += 3)
+        {
+            indices.Add((ushort)(indices[i] - offset + back));
+            indices.Add((ushort)(indices[i + 2] - offset + back));
+            indices.Add((ushort)(indices[i + 1] - offset + back));
+        }
+    }
 }

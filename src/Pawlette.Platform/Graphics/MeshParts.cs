@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Pawlette.Platform.Graphics;
 
@@ -41,5 +42,10 @@ internal sealed class MeshParts
         }
     }
 
-    public Mesh Build(string name) => new(name, [.. V], [.. N], [.. U], [.. I]);
+    public Mesh Build(string name)
+    {
+        ushort[] indices = [.. I];
+        MeshWinding.FollowNormals(CollectionsMarshal.AsSpan(V), CollectionsMarshal.AsSpan(N), indices);
+        return new Mesh(name, [.. V], [.. N], [.. U], indices);
+    }
 }

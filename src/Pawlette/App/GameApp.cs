@@ -151,7 +151,10 @@ public sealed class GameApp : IDisposable
         var assetsFolder = GameAssets.DefaultFolder;
         try
         {
-            var data = new LaunchData(dataFolder, AppSettings.Load(Path.Combine(assetsFolder, "settings.json"), dataFolder), GameAssets.Load(assetsFolder), assetsFolder);
+            // Side by side: each reader's first use costs more in loading its code than in reading its file.
+            var settings = Task.Run(() => AppSettings.Load(Path.Combine(assetsFolder, "settings.json"), dataFolder));
+            var assets = GameAssets.Load(assetsFolder);
+            var data = new LaunchData(dataFolder, settings.GetAwaiter().GetResult(), assets, assetsFolder);
             Log.Info($"[GameApp.Create] Data folder {dataFolder.FullPath}; seed {seed}");
             return data;
         }

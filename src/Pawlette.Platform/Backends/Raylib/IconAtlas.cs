@@ -19,37 +19,29 @@ internal sealed class IconAtlas : IDisposable
     private const int Big = IconSize * 4;
     private const int Columns = 5;
 
-    private readonly Dictionary<string, Rectangle> sources = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Rectangle> sources;
     private readonly Rectangle[] indexed;
 
-    /// <param name="atlas">The atlas image from <see cref="Prepare"/>; the atlas takes it over.</param>
-    public IconAtlas(IconSet set, RlImage atlas)
+    /// <param name="prepared">From <see cref="Prepare"/>; the atlas takes its image over.</param>
+    public IconAtlas(PreparedIcons prepared)
     {
-        for (var i = 0; i < set.Icons.Count; i++)
-        {
-            sources[set.Icons[i].Name] = Place(i);
-        }
-
-        Texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
+        sources = prepared.Sources;
+        indexed = prepared.Indexed;
+        Texture = LoadTextureFromImage(prepared.Image);
+        UnloadImage(prepared.Image);
         // One mip level per pixel, not a blend of two: half the texel reads on a software renderer, and at the
         // sizes drawn here the two look the same.
         SetTextureFilter(Texture, TextureFilter.Bilinear);
-        indexed = new Rectangle[set.SpriteIndex.Count];
-        for (var i = 0; i < indexed.Length; i++)
-        {
-            indexed[i] = sources[set.SpriteIndex[i]];
-        }
     }
 
     public Texture2D Texture { get; private set; }
 
     /// <summary>
-    /// The atlas image: read from <paramref name="cacheFolder"/> when a build like this one drew it before, else
+    /// The atlas image and where each icon lies in it: read from <paramref name="cacheFolder"/> when a build like this one drew it before, else
     /// drawn (slow: painted at four times the size on the CPU) and kept there. CPU only, so it may run while the
     /// window opens; null <paramref name="cacheFolder"/> keeps nothing.
     /// </summary>
-    public static RlImage Prepare(IconSet set, string? cacheFolder)
+    public static PreparedIcons Prepare(IconSet set, string? cacheFolder)
     {
         var rows = (set.Icons.Count + Columns - 1) / Columns;
         var cacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, $"icons-{BuildStamp(set)}.png");
@@ -62,7 +54,20 @@ internal sealed class IconAtlas : IDisposable
 
         // Mipmaps made here, on the CPU: a software renderer takes longer to make them from the texture.
         ImageMipmaps(ref atlas);
-        return atlas;
+        // The lookups are made here too: their first use compiles code, which the window's thread need not wait for.
+        var sources = new Dictionary<string, Rectangle>(set.Icons.Count, StringComparer.Ordinal);
+        for (var i = 0; i < set.Icons.Count; i++)
+        {
+            sources[set.Icons[i].Name] = Place(i);
+        }
+
+        var indexed = new Rectangle[set.SpriteIndex.Count];
+        for (var i = 0; i < indexed.Length; i++)
+        {
+            indexed[i] = sources[set.SpriteIndex[i]];
+        }
+
+        return new PreparedIcons(atlas, sources, indexed);
     }
 
     /// <summary>Changes with every build of the code that paints the icons, and with their list, so a new version redraws them.</summary>

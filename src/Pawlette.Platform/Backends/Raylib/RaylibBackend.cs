@@ -52,10 +52,9 @@ public sealed class RaylibBackend : IBackend
         // The sound device needs nothing of the window, and learning that there is none can take a while.
         var openingAudio = options.Audio ? Task.Run<IAudioOutput>(static () => new RaylibAudioOutput()) : null;
         // The font and the icons are made on the CPU while the window opens; only their textures need the window.
-        var codepoints = TextRenderer.FontCodepoints();
         var fontPath = options.FontPath;
         var fontSize = options.FontRasterSize;
-        var rasterising = Task.Run(() => FontRaster.Rasterise(fontPath, fontSize, codepoints));
+        var rasterising = Task.Run(() => FontRaster.Rasterise(fontPath, fontSize, TextRenderer.FontCodepoints()));
         var iconSet = options.Icons;
         var cacheFolder = options.CacheFolder;
         var drawing = Task.Run(() => IconAtlas.Prepare(iconSet, cacheFolder));
@@ -88,7 +87,7 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         uncapped = options.Uncapped;
-        icons = new IconAtlas(options.Icons, drawing.GetAwaiter().GetResult());
+        icons = new IconAtlas(drawing.GetAwaiter().GetResult());
         uiShaders = new UiShaders();
         text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons, uiShaders);
         world = new WorldRenderer(icons, options.StripePeriod);

@@ -97,4 +97,15 @@ internal static class ShaderSources
             finalColor = vec4(mix(bottomColor.rgb, topColor.rgb, t), 1.0);
         }
         """;
+
+    /// <summary>The vertex colour as it is, for flat fills under raylib's own vertex shader.</summary>
+    public const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
 }

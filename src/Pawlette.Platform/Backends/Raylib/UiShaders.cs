@@ -23,16 +23,6 @@ internal sealed class UiShaders : IDisposable
         }
         """;
 
-    private const string FlatFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     // The outline's width in target pixels rides in the vertex normal as (width, 0, 1): raylib normalises
     // normals and turns them with the matrix, which keeps the ratio, and a scaled label scales its outline.
     private const string TextVertex = """
@@ -93,7 +83,7 @@ internal sealed class UiShaders : IDisposable
 
     public UiShaders()
     {
-        flat = LoadShaderFromMemory(FlatVertex, FlatFragment);
+        flat = LoadShaderFromMemory(FlatVertex, ShaderSources.FlatFragment);
         text = LoadShaderFromMemory(TextVertex, TextFragment);
     }
 

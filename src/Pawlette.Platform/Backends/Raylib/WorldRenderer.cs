@@ -18,6 +18,8 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     private static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(0.35f, 0.9f, -0.45f));
 
@@ -34,7 +36,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int topLoc;
     private RlMaterial gradientMaterial;
     private RlMaterial plainMaterial;
-    private Texture2D strip;
+    private readonly Shader flatShader;
     private RlColor[] stripRows = [];
 
     public WorldRenderer(IconAtlas icons, float stripePeriod)
@@ -43,6 +45,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         plainLit = new LitPass(ShaderSources.LitVertex, ShaderSources.LitFragment, stripePeriod);
         colouredLit = new LitPass(ShaderSources.WithVertexColors(ShaderSources.LitVertex), ShaderSources.WithVertexColors(ShaderSources.LitFragment), stripePeriod);
         gradientShader = LoadShaderFromMemory(ShaderSources.GradientVertex, ShaderSources.GradientFragment);
+        flatShader = LoadShaderFromMemory(null, ShaderSources.FlatFragment);
         bottomLoc = GetShaderLocation(gradientShader, "bottomColor");
         topLoc = GetShaderLocation(gradientShader, "topColor");
         gradientMaterial = LoadMaterialDefault();
@@ -86,6 +89,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         DrawLit();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthMask();
         DrawTransparent();
         DrawParticles(rlCamera);
@@ -246,40 +251,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var m = r.SharedMaterial!;
-        if (strip.Id == 0 || strip.Height != height)
+        if (stripRows.Length != height)
         {
-            UnloadStrip();
             stripRows = new RlColor[height];
-            var image = GenImageColor(1, height, default);
-            strip = LoadTextureFromImage(image);
-            UnloadImage(image);
         }
 
-        if (FlatBackdrop.FillRows(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), stripRows))
+        FlatBackdrop.FillRows(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), stripRows);
+
+        // Each run of rows of one colour is one flat band, drawn opaque in one batch: a software renderer fills
+        // flat colour at about twice the speed of a texture stretched across the view.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        BeginShaderMode(flatShader);
+        var start = 0;
+        for (var row = 1; row <= height; row++)
         {
-            fixed (RlColor* rows = stripRows)
+            if (row == height || !SameRgb(stripRows[row], stripRows[start]))
             {
-                UpdateTexture(strip, rows);
+                DrawRectangle((int)box.X, (int)box.Y + start, width, row - start, stripRows[start]);
+                start = row;
             }
         }
 
-        // One texel per row, drawn opaque: a software renderer copies it across without reading the frame.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawTexturePro(strip, new Rectangle(0f, 0f, 1f, height), new Rectangle((int)box.X, (int)box.Y, width, height), Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableColorBlend();
         return fit.Depth;
     }
 
-    private void UnloadStrip()
-    {
-        if (strip.Id != 0)
-        {
-            UnloadTexture(strip);
-            strip = default;
-        }
-    }
+    private static bool SameRgb(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     private void DrawGradients()
     {
@@ -292,15 +291,60 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    // Opaque surfaces replace what is behind them, so they skip blending, which would read the frame at every pixel;
+    // closed ones skip their faces turned away, which a software renderer would otherwise shade and then cover.
     private void DrawLit()
     {
         plainLit.BeginPass();
         colouredLit.BeginPass();
+        var culling = CullState.Unknown;
+        var blending = true;
         foreach (var r in lit)
         {
             var mesh = r.Mesh!;
-            (mesh.Colors is null ? plainLit : colouredLit).Draw(Upload(mesh), r.SharedMaterial!, WorldMatrix(r));
+            var material = r.SharedMaterial!;
+            var world = r.Transform.WorldMatrix;
+            SetCulling(ref culling, !mesh.Closed ? CullState.Off : world.GetDeterminant() < 0f ? CullState.Mirrored : CullState.On);
+            var opaque = material.Color.A >= 1f;
+            if (opaque == blending)
+            {
+                blending = !opaque;
+                if (blending)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
+
+            (mesh.Colors is null ? plainLit : colouredLit).Draw(Upload(mesh), material, Matrix4x4.Transpose(world * Mirror));
         }
+
+        Rlgl.EnableColorBlend();
+    }
+
+    // Faces run clockwise in the scene's left-handed space, which the mirror into raylib's space makes its usual
+    // counter-clockwise; an object whose own transform mirrors it turns them round once more.
+    private static void SetCulling(ref CullState current, CullState wanted)
+    {
+        if (wanted == current)
+        {
+            return;
+        }
+
+        if (wanted == CullState.Off)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(wanted == CullState.On ? CullBack : CullFront);
+        }
+
+        current = wanted;
     }
 
     private void DrawTransparent()
@@ -366,11 +410,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         uploads.Clear();
-        UnloadStrip();
+        UnloadShader(flatShader);
         plainLit.Dispose();
         colouredLit.Dispose();
         UnloadMaterial(gradientMaterial);
         UnloadMaterial(plainMaterial);
+    }
+
+    private enum CullState
+    {
+        Unknown,
+        Off,
+        On,
+        Mirrored,
     }
 
     /// <summary>One compiled variant of the lit shader with its material and the stripes switch it last had.</summary>
