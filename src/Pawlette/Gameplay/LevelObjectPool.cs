@@ -13,8 +13,6 @@ internal sealed class LevelObjectPool<T>(CoreScene scene, SceneObject template) 
 {
     private readonly List<T> free = new(8);
 
-    public int FreeCount => free.Count;
-
     /// <summary>Makes clones until <paramref name="count"/> wait in the pool.</summary>
     public void Warm(int count)
     {
