@@ -67,22 +67,14 @@ public sealed class PaintedBallController : Component
         }
 
         IsFlying = true;
-        if (flight?.Ball != this)
-        {
-            flight = new Glide(this, lands: true);
-        }
-
-        StartRoutine(flight.To(hit.Point, Vector3.Distance(Transform.Position, hit.Point) / speed));
+        _prepareGlides();
+        StartRoutine(flight!.To(hit.Point, Vector3.Distance(Transform.Position, hit.Point) / speed));
     }
 
     public void MoveForward(float forwardDistance, float time)
     {
-        if (advance?.Ball != this)
-        {
-            advance = new Glide(this, lands: false);
-        }
-
-        StartRoutine(advance.To(Transform.Position + new Vector3(0f, 0f, forwardDistance), time));
+        _prepareGlides();
+        StartRoutine(advance!.To(Transform.Position + new Vector3(0f, 0f, forwardDistance), time));
     }
 
     protected internal override void Update()
