@@ -54,12 +54,15 @@ public sealed partial class UIManager
     {
         if ((uint)currentCount >= RING_COUNT_TEXTS || (uint)maxCount >= RING_COUNT_TEXTS)
         {
-            return currentCount.ToString(CultureInfo.InvariantCulture) + " / " + maxCount.ToString(CultureInfo.InvariantCulture);
+            return _formatRingCount(currentCount, maxCount);
         }
 
         var row = m_ringCountTexts[maxCount] ??= new string?[RING_COUNT_TEXTS];
-        return row[currentCount] ??= currentCount.ToString(CultureInfo.InvariantCulture) + " / " + maxCount.ToString(CultureInfo.InvariantCulture);
+        return row[currentCount] ??= _formatRingCount(currentCount, maxCount);
     }
+
+    private static string _formatRingCount(int currentCount, int maxCount) =>
+        currentCount.ToString(CultureInfo.InvariantCulture) + " / " + maxCount.ToString(CultureInfo.InvariantCulture);
 
     public void UpdatePaintedBallUI(int currentPaintedBall, Color disableColor)
     {
