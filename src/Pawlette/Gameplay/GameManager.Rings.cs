@@ -26,12 +26,14 @@ public sealed partial class GameManager
 
         previousColorIndex = index;
         ringMaterialSlot = (ringMaterialSlot + 1) % RING_MATERIALS;
-        var material = ringMaterials[ringMaterialSlot] ??= new Material(ShaderKind.Lit) { Name = "ring colour" };
+        var material = _ringMaterial(ringMaterialSlot);
         NextColor = RingColors[index];
         m_colorTimer = 0f;
         material.Color = RingColors[index];
         return material;
     }
+
+    private Material _ringMaterial(int slot) => ringMaterials[slot] ??= new Material(ShaderKind.Lit) { Name = "ring colour" };
 
     public void CreateNextRing()
     {
@@ -67,7 +69,7 @@ public sealed partial class GameManager
 
         for (var i = 0; i < RING_MATERIALS; i++)
         {
-            ringMaterials[i] ??= new Material(ShaderKind.Lit) { Name = "ring colour" };
+            _ringMaterial(i);
         }
 
         if (ringTemplate is not null)
