@@ -45,7 +45,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         plainLit = new LitPass(ShaderSources.LitVertex, ShaderSources.LitFragment, stripePeriod);
         colouredLit = new LitPass(ShaderSources.WithVertexColors(ShaderSources.LitVertex), ShaderSources.WithVertexColors(ShaderSources.LitFragment), stripePeriod);
         gradientShader = LoadShaderFromMemory(ShaderSources.GradientVertex, ShaderSources.GradientFragment);
-        flatShader = LoadShaderFromMemory(null, ShaderSources.FlatFragment);
+        flatShader = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
         bottomLoc = GetShaderLocation(gradientShader, "bottomColor");
         topLoc = GetShaderLocation(gradientShader, "topColor");
         gradientMaterial = LoadMaterialDefault();
