@@ -18,9 +18,6 @@ internal sealed unsafe class FontRaster
 
     private FontRaster() { }
 
-    /// <summary>Whether there is an outline field (see <see cref="OutlineField"/>) for <see cref="UploadField"/>.</summary>
-    public bool HasOutlineField => outlineField.Data != null;
-
     /// <summary>
     /// Room around each glyph in the atlas, in atlas pixels, so neither a glyph's filtered edge nor its outline
     /// reaches a neighbour: a twelfth of the size is room for the outlines of titles, captions and the combo

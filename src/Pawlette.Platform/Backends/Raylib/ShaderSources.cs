@@ -98,7 +98,21 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The vertex colour as it is, for flat fills under raylib's own vertex shader.</summary>
+    /// <summary>Position and colour only: a flat fill reads no texture, so it passes on no texture coordinate.</summary>
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The vertex colour as it is, for flat fills.</summary>
     public const string FlatFragment = """
         #version 330
         in vec4 fragColor;

@@ -203,7 +203,7 @@ internal sealed unsafe class TextRenderer : IDisposable
                 shaders.UseTextured();
                 if (outline > 0.25f)
                 {
-                    var dark = new RlColor(40, 28, 54, (int)(alpha * 230f * label.Color.A));
+                    var dark = OutlineInk(alpha * label.Color.A);
                     foreach (var d in OutlineDirections)
                     {
                         DrawTextEx(font, text, position + (d * outline), size, 0f, dark);
@@ -228,7 +228,7 @@ internal sealed unsafe class TextRenderer : IDisposable
             return;
         }
 
-        var dark = new RlColor(40, 28, 54, (int)(alpha * 230f));
+        var dark = OutlineInk(alpha);
         foreach (var d in OutlineDirections)
         {
             DrawWord(text, position + (d * outline), size, dark, 0f);
@@ -287,6 +287,9 @@ internal sealed unsafe class TextRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    // The offset copies' dark colour; the text shader's ink is the same.
+    private static RlColor OutlineInk(float alpha) => new(40, 28, 54, (int)(alpha * 230f));
 
     private int GlyphIndex(int codepoint) =>
         codepoint >= 0 && codepoint < glyphOf.Length && glyphOf[codepoint] >= 0 ? glyphOf[codepoint] : GetGlyphIndex(font, codepoint);

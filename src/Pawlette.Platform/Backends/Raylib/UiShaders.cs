@@ -10,19 +10,6 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// </summary>
 internal sealed class UiShaders : IDisposable
 {
-    private const string FlatVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // The outline's width in target pixels rides in the vertex normal as (width, 0, 1): raylib normalises
     // normals and turns them with the matrix, which keeps the ratio, and a scaled label scales its outline.
     private const string TextVertex = """
@@ -83,7 +70,7 @@ internal sealed class UiShaders : IDisposable
 
     public UiShaders()
     {
-        flat = LoadShaderFromMemory(FlatVertex, ShaderSources.FlatFragment);
+        flat = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
         text = LoadShaderFromMemory(TextVertex, TextFragment);
     }
 

@@ -45,7 +45,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         plainLit = new LitPass(ShaderSources.LitVertex, ShaderSources.LitFragment, stripePeriod);
         colouredLit = new LitPass(ShaderSources.WithVertexColors(ShaderSources.LitVertex), ShaderSources.WithVertexColors(ShaderSources.LitFragment), stripePeriod);
         gradientShader = LoadShaderFromMemory(ShaderSources.GradientVertex, ShaderSources.GradientFragment);
-        flatShader = LoadShaderFromMemory(null, ShaderSources.FlatFragment);
+        flatShader = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
         bottomLoc = GetShaderLocation(gradientShader, "bottomColor");
         topLoc = GetShaderLocation(gradientShader, "topColor");
         gradientMaterial = LoadMaterialDefault();
@@ -303,8 +303,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var mesh = r.Mesh!;
             var material = r.SharedMaterial!;
-            var world = r.Transform.WorldMatrix;
-            SetCulling(ref culling, !mesh.Closed ? CullState.Off : world.GetDeterminant() < 0f ? CullState.Mirrored : CullState.On);
+            SetCulling(ref culling, !mesh.Closed ? CullState.Off : r.Transform.WorldMatrix.GetDeterminant() < 0f ? CullState.Mirrored : CullState.On);
             var opaque = material.Color.A >= 1f;
             if (opaque == blending)
             {
@@ -319,7 +318,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 }
             }
 
-            (mesh.Colors is null ? plainLit : colouredLit).Draw(Upload(mesh), material, Matrix4x4.Transpose(world * Mirror));
+            (mesh.Colors is null ? plainLit : colouredLit).Draw(Upload(mesh), material, WorldMatrix(r));
         }
 
         Rlgl.EnableColorBlend();
