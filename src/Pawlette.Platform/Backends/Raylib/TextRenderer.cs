@@ -26,6 +26,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     private readonly UiShaders shaders;
     private readonly bool ownsFont;
     private readonly bool outlineField;
+    private readonly bool drawsWhite;
     private readonly int[] glyphOf;
     private Font font;
     private Texture2D field;
@@ -44,6 +45,7 @@ internal sealed unsafe class TextRenderer : IDisposable
             ownsFont = font.Texture.Id != 0;
             field = raster.UploadField();
             outlineField = ownsFont && field.Id != 0;
+            drawsWhite = font.Texture.Format == PixelFormat.UncompressedGrayscale;
         }
 
         if (!ownsFont)
@@ -239,7 +241,9 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     // As raylib lays out a line of text, but each glyph's quad reaches only as far past its box as its outline
     // and its smoothed edge (see UiShaders.OutlineEdge, and half a texel of filtering) need, and fill and outline come
-    // from one read of the atlas.
+    // from one read of the atlas. Without an outline (plain text, and the copies of an outline drawn as copies) the
+    // atlas alone draws it, through raylib's own shader: the same pixels, and a software renderer fills them
+    // several times faster than through the outline shader.
     private void DrawWord(sbyte* text, Vector2 position, float size, RlColor color, float outline)
     {
         var scale = size / font.BaseSize;
@@ -247,7 +251,15 @@ internal sealed unsafe class TextRenderer : IDisposable
         var reach = MathF.Min(padding, ((outline + UiShaders.OutlineEdge) / scale) + 0.5f);
         var tex = font.Texture;
         var x = position.X;
-        shaders.UseText();
+        if (outline > 0f || !drawsWhite)
+        {
+            shaders.UseText();
+        }
+        else
+        {
+            shaders.UseTextured();
+        }
+
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);

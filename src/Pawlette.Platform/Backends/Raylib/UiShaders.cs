@@ -89,7 +89,7 @@ internal sealed class UiShaders : IDisposable
         Use(flat);
     }
 
-    /// <summary>For glyphs of a font with an outline field.</summary>
+    /// <summary>For outlined glyphs of a font with an outline field.</summary>
     public void UseText()
     {
         Blend(true);
@@ -120,7 +120,7 @@ internal sealed class UiShaders : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>For textures drawn as they are (icons, shadows): raylib's own shader.</summary>
+    /// <summary>For textures drawn as they are (icons, shadows, text without an outline): raylib's own shader.</summary>
     public void UseTextured()
     {
         Blend(true);
