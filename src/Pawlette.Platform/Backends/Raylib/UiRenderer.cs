@@ -268,7 +268,7 @@ internal sealed unsafe class UiRenderer
         {
             var min = MathF.Max(1f, MathF.Min(r.Width, r.Height));
             shaders.UseFlat(Overwrites(color, r));
-            DrawRectangleRoundedLinesEx(r, MathF.Min(1f, radius * 2f / min), Math.Clamp((int)(radius / 2f), 6, 24), image.Stroke * ky, color);
+            DrawRectangleRoundedLinesEx(r, MathF.Min(1f, radius * 2f / min), Segments(radius), image.Stroke * ky, color);
             return;
         }
 
@@ -308,9 +308,13 @@ internal sealed unsafe class UiRenderer
             return;
         }
 
-        var segments = Math.Clamp((int)(radius / 2f), 6, 24);
-        DrawRectangleRounded(r, MathF.Min(1f, radius * 2f / min), segments, color);
+        DrawRectangleRounded(r, MathF.Min(1f, radius * 2f / min), Segments(radius), color);
     }
+
+    // As few segments a corner as keep the polygon within a quarter of a pixel of the true arc: more cost vertices
+    // on the window's thread and thin triangles in the fill, and look the same.
+    internal static int Segments(float radius) =>
+        Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.25f / MathF.Acos(1f - (0.25f / MathF.Max(radius, 0.5f)))), 3, 24);
 
     // A soft box a little larger than the shape and dropped below it; one batched nine-slice of the soft disc icon.
     // Under an opaque shape most of it cannot be seen: only what shows around the shape is drawn.
