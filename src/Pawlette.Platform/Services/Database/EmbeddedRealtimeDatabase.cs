@@ -263,7 +263,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             Log.Error($"[EmbeddedRealtimeDatabase.OpenStore] The database file {path} cannot be read ({e.Message}); it is kept as {keptAside} and a new one is started");
             TryOpenFresh(path);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteFileException or IOException or UnauthorizedAccessException)
         {
             // Every request answers with this reason, so nothing waits on a store that never opened.
             openError = $"the database file {path} cannot be opened: {e.Message}";
@@ -278,7 +278,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             store = new SqliteJsonStore(path);
             openError = null;
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or StoreDamagedException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteFileException or StoreDamagedException or IOException or UnauthorizedAccessException)
         {
             openError = $"a new database file {path} cannot be made: {e.Message}";
             Log.Error("[EmbeddedRealtimeDatabase.OpenStore] " + openError);
