@@ -72,7 +72,13 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     public static string FileNameFor(string url)
     {
         var host = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : url;
-        var safe = new string(host.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' ? c : '_').ToArray());
+        var safe = string.Create(host.Length, host, static (name, from) =>
+        {
+            for (var i = 0; i < name.Length; i++)
+            {
+                name[i] = char.IsAsciiLetterOrDigit(from[i]) || from[i] is '-' or '.' ? from[i] : '_';
+            }
+        });
         return "realtime-" + safe + ".db";
     }
 
@@ -480,7 +486,15 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
 
                 return null;
             case JsonArray array:
-                return array.Select(FindInvalidKey).FirstOrDefault(e => e != null);
+                foreach (var item in array)
+                {
+                    if (FindInvalidKey(item) is { } error)
+                    {
+                        return error;
+                    }
+                }
+
+                return null;
             default:
                 return null;
         }

@@ -116,7 +116,7 @@ internal sealed class SqliteJsonStore : IDisposable
     {
         for (var depth = 1; depth < path.Segments.Count; depth++)
         {
-            _ = connection.Run("DELETE FROM nodes WHERE path = $p;", ("$p", string.Join(DatabasePath.SEPARATOR, path.Segments.Take(depth))));
+            _ = connection.Run("DELETE FROM nodes WHERE path = $p;", ("$p", path.Prefix(depth)));
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class LocalStore : IStoreService, IDisposable
         this.mainLoop = mainLoop;
         this.behaviours = behaviours;
         this.time = time;
-        this.products = [.. products];
+        this.products = new List<StoreProduct>(products);
         var path = folder.GetPath(PurchaseLedger.FILE_NAME);
         // The first SQLite file of the process takes tens of milliseconds to open; the launch goes on meanwhile.
         opening = Task.Run(() => Open(path));
