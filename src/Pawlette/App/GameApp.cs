@@ -56,6 +56,11 @@ public sealed class GameApp : IDisposable
     /// <summary>Sets everything up; null (after a clear log line) when the data or settings cannot be used.</summary>
     public static GameApp? Create(LaunchOptions options)
     {
+        if (!options.Headless)
+        {
+            RaylibBackend.PrepareDisplay();
+        }
+
         var seed = options.Seed ?? Environment.TickCount;
         DataFolder dataFolder;
         try
