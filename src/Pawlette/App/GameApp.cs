@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Pawlette.AutoPlay;
 using Pawlette.Data;
 using Pawlette.Gameplay;
@@ -73,7 +74,27 @@ public sealed class GameApp : IDisposable
             return null;
         }
 
+        StartJitProfile(dataFolder);
         return options.Headless ? CreateHeadless(options, seed, dataFolder) : CreateWindowed(options, seed, dataFolder);
+    }
+
+    // What the ahead-of-time images leave to the JIT at start (mostly generic code over value types) is recorded
+    // here by each launch and compiled on a spare core, ahead of need, by the next (measured: the worker's
+    // sign-in reached home with about 200 fewer methods compiled on its own thread). A file of an older
+    // build is ignored.
+    private static void StartJitProfile(DataFolder dataFolder)
+    {
+        try
+        {
+            var cache = dataFolder.GetPath("cache");
+            Directory.CreateDirectory(cache);
+            ProfileOptimization.SetProfileRoot(cache);
+            ProfileOptimization.StartProfile("start.jit");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[GameApp.StartJitProfile] No start-up profile this launch: " + e.Message);
+        }
     }
 
     private static GameApp? CreateHeadless(LaunchOptions options, int seed, DataFolder dataFolder)
