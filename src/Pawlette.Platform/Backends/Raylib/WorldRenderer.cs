@@ -37,7 +37,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private RlMaterial gradientMaterial;
     private RlMaterial plainMaterial;
     private readonly Shader flatShader;
-    private RlColor[] stripRows = [];
+    private readonly RlColor[] bandEdges = new RlColor[33];
 
     public WorldRenderer(IconAtlas icons, float stripePeriod)
     {
@@ -251,34 +251,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var m = r.SharedMaterial!;
-        if (stripRows.Length != height)
-        {
-            stripRows = new RlColor[height];
-        }
+        var bands = FlatBackdrop.FillEdges(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), height, bandEdges);
 
-        FlatBackdrop.FillRows(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), stripRows);
-
-        // Each run of rows of one colour is one flat band, drawn opaque in one batch: a software renderer fills
-        // flat colour at about twice the speed of a texture stretched across the view.
+        // Opaque, in one batch: a software renderer fills flat colour at about twice the speed of a texture
+        // stretched across the view. Tall bands keep its blocks of pixels whole; one band a row shaded many twice.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         BeginShaderMode(flatShader);
-        var start = 0;
-        for (var row = 1; row <= height; row++)
+        for (var k = 0; k < bands; k++)
         {
-            if (row == height || !SameRgb(stripRows[row], stripRows[start]))
-            {
-                DrawRectangle((int)box.X, (int)box.Y + start, width, row - start, stripRows[start]);
-                start = row;
-            }
+            var y0 = FlatBackdrop.EdgeRow(k, bands, height);
+            var y1 = FlatBackdrop.EdgeRow(k + 1, bands, height);
+            DrawRectangleGradientV((int)box.X, (int)box.Y + y0, width, y1 - y0, bandEdges[k], bandEdges[k + 1]);
         }
 
         EndShaderMode();
         Rlgl.EnableColorBlend();
         return fit.Depth;
     }
-
-    private static bool SameRgb(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     private void DrawGradients()
     {
