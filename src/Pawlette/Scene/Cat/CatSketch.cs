@@ -15,6 +15,12 @@ internal sealed class CatSketch
     private static readonly Mesh[] UnitCylinder = [MeshShapes.Cylinder(1f, 1f, 1f, 14), MeshShapes.Cylinder(1f, 1f, 1f, 6)];
     private static readonly Mesh[] UnitCone = [MeshShapes.Cone(1f, 1f, 14), MeshShapes.Cone(1f, 1f, 6)];
 
+    // What a ball surely fills, a little short of its facets so rounding never hides a face that shows.
+    private static readonly float[] BallInside = [MeshMerger.InnerRadius(UnitSphere[0]) * 0.99f, MeshMerger.InnerRadius(UnitSphere[1]) * 0.99f];
+
+    // A rod this thin is a line a pixel or two wide on the largest cat: six sides draw the same line.
+    private const float THIN_ROD = 0.02f;
+
     private readonly MeshMerger merger = new();
     private readonly int detail;
 
@@ -43,8 +49,13 @@ internal sealed class CatSketch
         return this;
     }
 
-    public CatSketch Ball(Vector3 at, Vector3 radii, Color color, Vector3 degrees = default) =>
-        Mesh(UnitSphere[detail], Place(at, radii, degrees), color);
+    /// <summary>A ball; where others lie inside it, their hidden faces are left out of the mesh.</summary>
+    public CatSketch Ball(Vector3 at, Vector3 radii, Color color, Vector3 degrees = default)
+    {
+        var place = Place(at, radii, degrees);
+        merger.Fills(place * Frame, BallInside[detail]);
+        return Mesh(UnitSphere[detail], place, color);
+    }
 
     public CatSketch Ball(Vector3 at, float radius, Color color) => Ball(at, new Vector3(radius), color);
 
@@ -53,7 +64,7 @@ internal sealed class CatSketch
 
     /// <summary>A cylinder from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public CatSketch Rod(Vector3 from, Vector3 to, float radius, Color color) =>
-        Mesh(UnitCylinder[detail], _along(from, to, new Vector3(radius, 1f, radius)), color);
+        Mesh(UnitCylinder[radius < THIN_ROD ? 1 : detail], _along(from, to, new Vector3(radius, 1f, radius)), color);
 
     /// <summary>A cone from the centre of its base to its tip; <paramref name="flatten"/> squeezes it front to back.</summary>
     public CatSketch Cone(Vector3 baseCentre, Vector3 tip, float radius, Color color, float flatten = 1f) =>
