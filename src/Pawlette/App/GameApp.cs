@@ -120,6 +120,7 @@ public sealed class GameApp : IDisposable
                 Uncapped = options.Uncapped,
                 CacheFolder = dataFolder.GetPath("cache"),
                 PendingPlacement = shared,
+                SoundDeviceOpened = GameClips.MakeAll,
             });
         }
         catch (InvalidOperationException e)

@@ -50,7 +50,8 @@ public sealed class RaylibBackend : IBackend
         }
 
         // The sound device needs nothing of the window, and learning that there is none can take a while.
-        var openingAudio = options.Audio ? Task.Run<IAudioOutput>(static () => new RaylibAudioOutput()) : null;
+        var soundDeviceOpened = options.SoundDeviceOpened;
+        var openingAudio = options.Audio ? Task.Run<IAudioOutput>(() => OpenSoundDevice(soundDeviceOpened)) : null;
         // The font and the icons are made on the CPU while the window opens; only their textures need the window.
         var fontPath = options.FontPath;
         var fontSize = options.FontRasterSize;
@@ -104,6 +105,17 @@ public sealed class RaylibBackend : IBackend
         }
 
         Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? " fullscreen" : "")}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
+    }
+
+    private static RaylibAudioOutput OpenSoundDevice(Action? opened)
+    {
+        var device = new RaylibAudioOutput();
+        if (device.IsReady && opened is not null)
+        {
+            _ = Task.Run(opened);
+        }
+
+        return device;
     }
 
     // Gives the still hidden window the stored placement, waiting (briefly) for the new size to arrive, so the
