@@ -12,7 +12,19 @@ public sealed class AnimationCurve
             throw new ArgumentException("A curve needs at least one key");
         }
 
-        this.keys = [.. keys.OrderBy(k => k.Time)];
+        // Sorted by time, keys at the same time kept in their given order (a step).
+        var order = new int[keys.Length];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        Array.Sort(order, (a, b) => keys[a].Time != keys[b].Time ? keys[a].Time.CompareTo(keys[b].Time) : a.CompareTo(b));
+        this.keys = new (float Time, float Value)[keys.Length];
+        for (var i = 0; i < order.Length; i++)
+        {
+            this.keys[i] = keys[order[i]];
+        }
     }
 
     public static AnimationCurve Linear(float v0, float v1) => new((0f, v0), (1f, v1));

@@ -18,8 +18,21 @@ public sealed class ClipLibrary
         return this;
     }
 
-    /// <summary>Makes every clip not made yet, side by side; a <see cref="Get"/> meanwhile waits for its clip.</summary>
-    public void MakeAll() => Parallel.ForEach(clips.Values, static clip => _ = clip.Value);
+    /// <summary>
+    /// Makes every clip and its samples not made yet, side by side, for a sound device about to play them; a
+    /// <see cref="Get"/> or a read of the samples meanwhile waits for its clip.
+    /// </summary>
+    public void MakeAll()
+    {
+        var making = new Task[clips.Count];
+        var i = 0;
+        foreach (var clip in clips.Values)
+        {
+            making[i++] = Task.Run(() => _ = clip.Value.Samples);
+        }
+
+        Task.WaitAll(making);
+    }
 
     /// <exception cref="KeyNotFoundException">No clip is registered under <paramref name="name"/>.</exception>
     public AudioClip Get(string name) =>

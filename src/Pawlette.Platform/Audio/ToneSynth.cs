@@ -16,19 +16,33 @@ public sealed unsafe class ToneSynth
 
     public ToneSynth(float seconds, int sampleRate = 44100)
     {
-        if (seconds <= 0f || sampleRate <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(seconds), "A sound needs a positive length and sample rate.");
-        }
-
         SampleRate = sampleRate;
-        sampleCount = (int)MathF.Ceiling(seconds * sampleRate);
+        sampleCount = SampleCountFor(seconds, sampleRate);
         mix = (float*)NativeMemory.AllocZeroed((nuint)sampleCount, sizeof(float));
     }
 
     public int SampleRate { get; }
 
+    /// <summary>
+    /// A clip of <paramref name="seconds"/> that <paramref name="compose"/> writes into a synth the first time its
+    /// samples are read, scaled to <paramref name="peak"/> as <see cref="ToClip"/> does. Its length is known at once.
+    /// </summary>
+    public static AudioClip Deferred(string name, float seconds, float peak, Action<ToneSynth> compose, int sampleRate = 44100)
+    {
+        ArgumentNullException.ThrowIfNull(compose);
+        return new AudioClip(name, SampleCountFor(seconds, sampleRate), sampleRate, () =>
+        {
+            var made = new ToneSynth(seconds, sampleRate);
+            compose(made);
+            return made.ToClip(name, peak).Samples;
+        });
+    }
+
     public float Seconds => sampleCount / (float)SampleRate;
+
+    private static int SampleCountFor(float seconds, int sampleRate) => seconds > 0f && sampleRate > 0
+        ? (int)MathF.Ceiling(seconds * sampleRate)
+        : throw new ArgumentOutOfRangeException(nameof(seconds), "A sound needs a positive length and sample rate.");
 
     private Span<float> Mix => mix != null
         ? new Span<float>(mix, sampleCount)

@@ -53,7 +53,7 @@ public sealed class IconSet
             }
         }
 
-        spriteIndex = [.. names];
+        spriteIndex = (string[])names.Clone();
         return this;
     }
 

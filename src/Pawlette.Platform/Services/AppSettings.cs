@@ -75,7 +75,7 @@ public sealed class AppSettings
             throw new InvalidDataException($"{source}: leaderboardId must be {LEADERBOARD_ID_LENGTH} characters, got {settings.LeaderboardId.Length}");
         }
 
-        if (settings.AdGameId.Length != AD_GAME_ID_LENGTH || !settings.AdGameId.All(char.IsAsciiDigit))
+        if (settings.AdGameId.Length != AD_GAME_ID_LENGTH || settings.AdGameId.AsSpan().ContainsAnyExceptInRange('0', '9'))
         {
             throw new InvalidDataException($"{source}: adGameId must be {AD_GAME_ID_LENGTH} digits, got \"{settings.AdGameId}\"");
         }
@@ -124,7 +124,7 @@ public sealed class AppSettings
 
         foreach (var (operation, node) in services)
         {
-            if (!ServiceOperations.All.Contains(operation))
+            if (ServiceOperations.IndexOf(operation) < 0)
             {
                 throw new InvalidDataException($"{source}: unknown service operation \"{operation}\"; known: {string.Join(", ", ServiceOperations.All)}");
             }

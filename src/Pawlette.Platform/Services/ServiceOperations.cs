@@ -14,9 +14,14 @@ public static class ServiceOperations
     public const string ADS = "ads";
     public const string STORE_PURCHASE = "store.purchase";
 
-    public static readonly IReadOnlyList<string> All =
+    private static readonly string[] Known =
     [
         CLOUD_AUTH_ANONYMOUS, CLOUD_AUTH_CREDENTIAL, GAME_SERVICES_AUTHENTICATE, GAME_SERVICES_REPORT_SCORE,
         DATABASE_READ, DATABASE_WRITE, ANALYTICS, LOCALISATION, ADS, STORE_PURCHASE,
     ];
+
+    public static IReadOnlyList<string> All => Known;
+
+    /// <summary>Where <paramref name="operation"/> is in <see cref="All"/>; -1 for an unknown one.</summary>
+    public static int IndexOf(string operation) => Array.IndexOf(Known, operation);
 }

@@ -1,37 +1,23 @@
-using Microsoft.Data.Sqlite;
-
 namespace Pawlette.Platform.Storage;
 
-/// <summary>SQLite files that keep what was committed through a crash or a power cut: WAL, full sync, no pooling.</summary>
+/// <summary>SQLite files that keep what was committed through a crash or a power cut: WAL, full sync.</summary>
 internal static class DurableSqlite
 {
-    public static SqliteConnection Open(string filePath)
+    /// <exception cref="SqliteFileException">The file cannot be opened, or is not a database.</exception>
+    public static SqliteFile Open(string filePath)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = filePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        var file = SqliteFile.Open(filePath);
         try
         {
-            connection.Open();
-            Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, "PRAGMA synchronous=FULL;");
+            file.Execute("PRAGMA journal_mode=WAL;");
+            file.Execute("PRAGMA synchronous=FULL;");
         }
         catch
         {
-            connection.Dispose();
+            file.Dispose();
             throw;
         }
 
-        return connection;
-    }
-
-    public static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        return file;
     }
 }

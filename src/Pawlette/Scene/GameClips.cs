@@ -16,7 +16,7 @@ internal static class GameClips
         .Register("gameover", GameSounds.GameOver)
         .Register("win", GameSounds.Win);
 
-    /// <summary>Makes the clips now, side by side (a launch that overlaps its start calls it on a worker).</summary>
+    /// <summary>Makes the clips and their samples now, side by side (when a sound device opens, on a worker).</summary>
     public static void MakeAll() => Library.MakeAll();
 
     public static void Assign(SoundManager sounds)

@@ -61,15 +61,11 @@ public sealed class GameLaunch : IDisposable
     }
 
     /// <summary>
-    /// Starts making on workers what the game's build would otherwise make on its own thread, the synthesised
-    /// clips and the shown cat's meshes, for a launch that builds the game while its window opens. The build
-    /// waits only for what is not ready by then.
+    /// Starts making on a worker what the game's build would otherwise make on its own thread, the shown cat's
+    /// meshes, for a launch that builds the game while its window opens. The build waits only for what is not
+    /// ready by then. (The clips are made once a sound device opens: see <see cref="GameClips.MakeAll"/>.)
     /// </summary>
-    public static void PrepareInBackground()
-    {
-        _ = Task.Run(GameClips.MakeAll);
-        _ = Task.Run(CatMeshes.PrepareFigure);
-    }
+    public static void PrepareInBackground() => _ = Task.Run(CatMeshes.PrepareFigure);
 
     /// <summary>Lets the services finish what was queued, then clears the process-wide state.</summary>
     public void Dispose()

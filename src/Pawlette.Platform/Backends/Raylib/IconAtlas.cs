@@ -90,13 +90,22 @@ internal sealed class IconAtlas : IDisposable
     {
         var icons = set.Icons;
         var painted = new RlImage[icons.Count];
-        Parallel.For(0, icons.Count, i =>
+        // Tasks rather than Parallel.For, whose library (with the concurrent collections it loads) would stay
+        // resident for the run for this one loop.
+        var painting = new Task[icons.Count];
+        for (var i = 0; i < painting.Length; i++)
         {
-            var icon = GenImageColor(Big, Big, new RlColor(255, 255, 255, 0));
-            icons[i].Paint(new IconPainter(icon, Big));
-            ImageResize(ref icon, IconSize, IconSize);
-            painted[i] = icon;
-        });
+            var at = i;
+            painting[i] = Task.Run(() =>
+            {
+                var icon = GenImageColor(Big, Big, new RlColor(255, 255, 255, 0));
+                icons[at].Paint(new IconPainter(icon, Big));
+                ImageResize(ref icon, IconSize, IconSize);
+                painted[at] = icon;
+            });
+        }
+
+        Task.WaitAll(painting);
 
         var atlas = GenImageColor(Columns * Cell, rows * Cell, new RlColor(255, 255, 255, 0));
         for (var i = 0; i < painted.Length; i++)

@@ -50,7 +50,24 @@ internal sealed unsafe class MeshUpload
         }
 
         Raylib_cs.Raylib.UploadMesh(ref m, false);
+        // The buffers now hold the vertices; drawing reads only them, and the game keeps its own copy of the
+        // mesh. The indices stay: raylib draws indexed only while the mesh has them.
+        FreeAttribute(ref m.Vertices);
+        FreeAttribute(ref m.Normals);
+        FreeAttribute(ref m.TexCoords);
+        if (m.Colors != null)
+        {
+            Raylib_cs.Raylib.MemFree(m.Colors);
+            m.Colors = null;
+        }
+
         return new MeshUpload { Mesh = m };
+    }
+
+    private static void FreeAttribute(ref float* data)
+    {
+        Raylib_cs.Raylib.MemFree(data);
+        data = null;
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

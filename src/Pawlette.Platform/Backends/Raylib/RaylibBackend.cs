@@ -25,7 +25,7 @@ public sealed class RaylibBackend : IBackend
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly UiShaders uiShaders;
-    private readonly WindowInput input = new();
+    private readonly WindowInput input;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly bool uncapped;
     private Letterbox box;
@@ -38,6 +38,20 @@ public sealed class RaylibBackend : IBackend
     private readonly Core.IIntSettings? placementSettings;
     private WindowPlacement placement;
 
+    private static Task<RawClickListener?>? rawClicks;
+    private static Task<bool>? hardwareProbe;
+
+    /// <summary>
+    /// Starts, on workers, what the window asks of the X server before it opens (each on a connection of its own,
+    /// a few milliseconds apiece): call it as early as the program knows a window will open, so the window's own
+    /// thread goes straight to opening it. The constructor starts whatever was not started, and takes it.
+    /// </summary>
+    public static void PrepareDisplay()
+    {
+        rawClicks ??= Task.Run(RawClickListener.TryOpen);
+        hardwareProbe ??= Task.Run(GraphicsProbe.HasHardwareRenderer);
+    }
+
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
@@ -49,8 +63,15 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
         }
 
+        // Taken, not shared: the listener is this window's to close, and a later window asks afresh.
+        PrepareDisplay();
+        var listening = rawClicks!;
+        var probing = hardwareProbe!;
+        rawClicks = null;
+        hardwareProbe = null;
         // The sound device needs nothing of the window, and learning that there is none can take a while.
-        var openingAudio = options.Audio ? Task.Run<IAudioOutput>(static () => new RaylibAudioOutput()) : null;
+        var soundDeviceOpened = options.SoundDeviceOpened;
+        var openingAudio = options.Audio ? Task.Run<IAudioOutput>(() => OpenSoundDevice(soundDeviceOpened)) : null;
         // The font and the icons are made on the CPU while the window opens; only their textures need the window.
         var fontPath = options.FontPath;
         var fontSize = options.FontRasterSize;
@@ -58,7 +79,8 @@ public sealed class RaylibBackend : IBackend
         var iconSet = options.Icons;
         var cacheFolder = options.CacheFolder;
         var drawing = Task.Run(() => IconAtlas.Prepare(iconSet, cacheFolder));
-        AntiAliasing = options.AntiAliasing ?? GraphicsProbe.HasHardwareRenderer();
+        AntiAliasing = options.AntiAliasing ?? probing.GetAwaiter().GetResult();
+        var listener = listening.GetAwaiter().GetResult();
         // Hidden until the first frame is drawn, so the player never sees an empty window.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.VSync)
@@ -79,6 +101,7 @@ public sealed class RaylibBackend : IBackend
         if (!IsWindowReady())
         {
             (openingAudio?.GetAwaiter().GetResult() as IDisposable)?.Dispose();
+            listener?.Dispose();
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
         }
 
@@ -87,6 +110,7 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         uncapped = options.Uncapped;
+        input = new WindowInput(listener);
         icons = new IconAtlas(drawing.GetAwaiter().GetResult());
         uiShaders = new UiShaders();
         text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons, uiShaders);
@@ -104,6 +128,17 @@ public sealed class RaylibBackend : IBackend
         }
 
         Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? " fullscreen" : "")}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
+    }
+
+    private static RaylibAudioOutput OpenSoundDevice(Action? opened)
+    {
+        var device = new RaylibAudioOutput();
+        if (device.IsReady && opened is not null)
+        {
+            _ = Task.Run(opened);
+        }
+
+        return device;
     }
 
     // Gives the still hidden window the stored placement, waiting (briefly) for the new size to arrive, so the

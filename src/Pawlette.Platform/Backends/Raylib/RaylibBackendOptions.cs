@@ -48,6 +48,12 @@ public sealed class RaylibBackendOptions
     /// <summary>Open the sound device; false plays nothing (tests, or a player who wants silence).</summary>
     public bool Audio { get; set; } = true;
 
+    /// <summary>
+    /// Run on a worker as soon as a sound device has opened (never when there is none), to make the sounds it
+    /// will play while the window is still opening.
+    /// </summary>
+    public Action? SoundDeviceOpened { get; set; }
+
     /// <summary>Period in mesh units of the stripes that <see cref="Graphics.SurfacePattern.Stripes"/> draws.</summary>
     public float StripePeriod { get; set; } = 0.25f;
 

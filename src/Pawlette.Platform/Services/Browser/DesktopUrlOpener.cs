@@ -9,9 +9,11 @@ namespace Pawlette.Platform.Services.Browser;
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
-    private readonly Func<ProcessStartInfo, Process?> start;
+    // Null starts the real opener. Naming Process.Start here, in the constructor, would load the process
+    // library (about half a megabyte resident) at every launch, for a link that is seldom opened.
+    private readonly Func<ProcessStartInfo, Process?>? start;
 
-    public DesktopUrlOpener() : this(Process.Start) { }
+    public DesktopUrlOpener() { }
 
     /// <param name="start">Starts the opener; tests pass a stand-in.</param>
     public DesktopUrlOpener(Func<ProcessStartInfo, Process?> start) => this.start = start;
@@ -48,7 +50,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
         info.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
-            using var process = start(info);
+            using var process = start is null ? Process.Start(info) : start(info);
             if (process is null)
             {
                 failure = OpenerName + " did not start";

@@ -42,12 +42,12 @@ public sealed class DatabasePath : IEquatable<DatabasePath>
             return $"the key \"{Printable(key)}\" holds one of / . # $ [ ]";
         }
 
-        if (key.Any(char.IsControl))
+        if (HasControl(key))
         {
             return $"the key \"{Printable(key)}\" holds a control character";
         }
 
-        if (key.Any(char.IsSurrogate) && !IsWellFormedUtf16(key))
+        if (key.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') && !IsWellFormedUtf16(key))
         {
             return "the key is not well-formed text";
         }
@@ -94,6 +94,9 @@ public sealed class DatabasePath : IEquatable<DatabasePath>
 
     public override string ToString() => string.Join(SEPARATOR, segments);
 
+    /// <summary>The path of the first <paramref name="depth"/> segments, as text.</summary>
+    public string Prefix(int depth) => string.Join(SEPARATOR, segments, 0, depth);
+
     public bool Equals(DatabasePath? other) => other != null && segments.AsSpan().SequenceEqual(other.segments);
 
     public override bool Equals(object? obj) => Equals(obj as DatabasePath);
@@ -119,5 +122,24 @@ public sealed class DatabasePath : IEquatable<DatabasePath>
 
     // Keys reach log lines; keep them on one line.
     private static string Printable(string text) =>
-        new(text.Select(c => char.IsControl(c) ? '?' : c).Take(80).ToArray());
+        string.Create(Math.Min(text.Length, 80), text, static (line, from) =>
+        {
+            for (var i = 0; i < line.Length; i++)
+            {
+                line[i] = char.IsControl(from[i]) ? '?' : from[i];
+            }
+        });
+
+    private static bool HasControl(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

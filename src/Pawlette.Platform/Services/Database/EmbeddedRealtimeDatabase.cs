@@ -72,7 +72,13 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     public static string FileNameFor(string url)
     {
         var host = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : url;
-        var safe = new string(host.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' ? c : '_').ToArray());
+        var safe = string.Create(host.Length, host, static (name, from) =>
+        {
+            for (var i = 0; i < name.Length; i++)
+            {
+                name[i] = char.IsAsciiLetterOrDigit(from[i]) || from[i] is '-' or '.' ? from[i] : '_';
+            }
+        });
         return "realtime-" + safe + ".db";
     }
 
@@ -263,7 +269,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             Log.Error($"[EmbeddedRealtimeDatabase.OpenStore] The database file {path} cannot be read ({e.Message}); it is kept as {keptAside} and a new one is started");
             TryOpenFresh(path);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteFileException or IOException or UnauthorizedAccessException)
         {
             // Every request answers with this reason, so nothing waits on a store that never opened.
             openError = $"the database file {path} cannot be opened: {e.Message}";
@@ -278,7 +284,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
             store = new SqliteJsonStore(path);
             openError = null;
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or StoreDamagedException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteFileException or StoreDamagedException or IOException or UnauthorizedAccessException)
         {
             openError = $"a new database file {path} cannot be made: {e.Message}";
             Log.Error("[EmbeddedRealtimeDatabase.OpenStore] " + openError);
@@ -480,7 +486,15 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
 
                 return null;
             case JsonArray array:
-                return array.Select(FindInvalidKey).FirstOrDefault(e => e != null);
+                foreach (var item in array)
+                {
+                    if (FindInvalidKey(item) is { } error)
+                    {
+                        return error;
+                    }
+                }
+
+                return null;
             default:
                 return null;
         }

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 using Pawlette.Platform.Storage;
 
 namespace Pawlette.Platform.Services.Database;
@@ -14,7 +13,7 @@ internal sealed class SqliteJsonStore : IDisposable
     private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_NOTADB = 26;
 
-    private readonly SqliteConnection connection;
+    private readonly SqliteFile connection;
 
     public SqliteJsonStore(string filePath)
     {
@@ -22,7 +21,7 @@ internal sealed class SqliteJsonStore : IDisposable
         {
             connection = DurableSqlite.Open(filePath);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        catch (SqliteFileException e) when (e.Code is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
             throw new StoreDamagedException(e.Message);
         }
@@ -30,9 +29,9 @@ internal sealed class SqliteJsonStore : IDisposable
         try
         {
             CheckIntact();
-            DurableSqlite.Execute(connection, "CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
+            connection.Execute("CREATE TABLE IF NOT EXISTS nodes (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        catch (SqliteFileException e) when (e.Code is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
             connection.Dispose();
             throw new StoreDamagedException(e.Message);
@@ -47,27 +46,19 @@ internal sealed class SqliteJsonStore : IDisposable
     /// <summary>The node at <paramref name="path"/> rebuilt from its leaves, or null when nothing is stored there.</summary>
     public JsonNode? Read(DatabasePath path)
     {
-        using var command = connection.CreateCommand();
         var prefix = path.ToString();
-        if (path.IsRoot)
-        {
-            command.CommandText = "SELECT path, value FROM nodes ORDER BY path;";
-        }
-        else
-        {
+        using var rows = path.IsRoot
+            ? connection.Prepare("SELECT path, value FROM nodes ORDER BY path;")
             // Every descendant path starts with "prefix/", and '0' is the character right after '/'.
-            command.CommandText = "SELECT path, value FROM nodes WHERE path = $p OR (path >= $lo AND path < $hi) ORDER BY path;";
-            command.Parameters.AddWithValue("$p", prefix);
-            command.Parameters.AddWithValue("$lo", prefix + "/");
-            command.Parameters.AddWithValue("$hi", prefix + "0");
-        }
+            : connection.Prepare(
+                "SELECT path, value FROM nodes WHERE path = $p OR (path >= $lo AND path < $hi) ORDER BY path;",
+                ("$p", prefix), ("$lo", prefix + "/"), ("$hi", prefix + "0"));
 
         JsonNode? result = null;
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        while (rows.Step())
         {
-            var rowPath = reader.GetString(0);
-            var leaf = JsonNode.Parse(reader.GetString(1));
+            var rowPath = rows.Text(0)!;
+            var leaf = JsonNode.Parse(rows.Text(1)!);
             if (rowPath == prefix)
             {
                 return leaf;
@@ -90,57 +81,42 @@ internal sealed class SqliteJsonStore : IDisposable
     /// </summary>
     public void Update(IReadOnlyList<(DatabasePath Path, JsonNode? Value)> changes)
     {
-        using var transaction = connection.BeginTransaction();
-        foreach (var (path, value) in changes)
+        connection.InTransaction(() =>
         {
-            DeleteSubtree(path, transaction);
-            DeleteLeafAncestors(path, transaction);
-            foreach (var (leafPath, leafJson) in Flatten(path.ToString(), value))
+            foreach (var (path, value) in changes)
             {
-                using var insert = connection.CreateCommand();
-                insert.Transaction = transaction;
-                insert.CommandText = "INSERT INTO nodes (path, value) VALUES ($path, $value);";
-                insert.Parameters.AddWithValue("$path", leafPath);
-                insert.Parameters.AddWithValue("$value", leafJson);
-                insert.ExecuteNonQuery();
+                DeleteSubtree(path);
+                DeleteLeafAncestors(path);
+                foreach (var (leafPath, leafJson) in Flatten(path.ToString(), value))
+                {
+                    _ = connection.Run("INSERT INTO nodes (path, value) VALUES ($path, $value);", ("$path", leafPath), ("$value", leafJson));
+                }
             }
-        }
-
-        transaction.Commit();
+        });
     }
 
     public void Dispose() => connection.Dispose();
 
-    private void DeleteSubtree(DatabasePath path, SqliteTransaction transaction)
+    private void DeleteSubtree(DatabasePath path)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
         if (path.IsRoot)
         {
-            command.CommandText = "DELETE FROM nodes;";
-        }
-        else
-        {
-            var prefix = path.ToString();
-            command.CommandText = "DELETE FROM nodes WHERE path = $p OR (path >= $lo AND path < $hi);";
-            command.Parameters.AddWithValue("$p", prefix);
-            command.Parameters.AddWithValue("$lo", prefix + "/");
-            command.Parameters.AddWithValue("$hi", prefix + "0");
+            _ = connection.Run("DELETE FROM nodes;");
+            return;
         }
 
-        command.ExecuteNonQuery();
+        var prefix = path.ToString();
+        _ = connection.Run(
+            "DELETE FROM nodes WHERE path = $p OR (path >= $lo AND path < $hi);",
+            ("$p", prefix), ("$lo", prefix + "/"), ("$hi", prefix + "0"));
     }
 
     // Writing below a scalar turns it into an object, as a JSON tree would.
-    private void DeleteLeafAncestors(DatabasePath path, SqliteTransaction transaction)
+    private void DeleteLeafAncestors(DatabasePath path)
     {
         for (var depth = 1; depth < path.Segments.Count; depth++)
         {
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = "DELETE FROM nodes WHERE path = $p;";
-            command.Parameters.AddWithValue("$p", string.Join(DatabasePath.SEPARATOR, path.Segments.Take(depth)));
-            command.ExecuteNonQuery();
+            _ = connection.Run("DELETE FROM nodes WHERE path = $p;", ("$p", path.Prefix(depth)));
         }
     }
 
@@ -199,9 +175,8 @@ internal sealed class SqliteJsonStore : IDisposable
     // A damaged page may only show when it is read: look at every page once, at open, while the store is small.
     private void CheckIntact()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check;";
-        var verdict = command.ExecuteScalar() as string;
+        using var rows = connection.Prepare("PRAGMA quick_check;");
+        var verdict = rows.Step() ? rows.Text(0) : null;
         if (verdict != "ok")
         {
             throw new StoreDamagedException("the integrity check says: " + verdict);

@@ -68,7 +68,7 @@ public sealed class TableLocalisation : ILocalisation
             }
 
             var language = value.Split('_', '.', '@', '-')[0].ToLowerInvariant();
-            if (language.Length is 2 or 3 && language.All(char.IsAsciiLetterLower))
+            if (language.Length is 2 or 3 && !language.AsSpan().ContainsAnyExceptInRange('a', 'z'))
             {
                 return language;
             }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Pawlette.Platform.Core;
 using Pawlette.Platform.Storage;
 
@@ -24,7 +23,7 @@ public sealed class LocalStore : IStoreService, IDisposable
         this.mainLoop = mainLoop;
         this.behaviours = behaviours;
         this.time = time;
-        this.products = [.. products];
+        this.products = new List<StoreProduct>(products);
         var path = folder.GetPath(PurchaseLedger.FILE_NAME);
         // The first SQLite file of the process takes tens of milliseconds to open; the launch goes on meanwhile.
         opening = Task.Run(() => Open(path));
@@ -40,7 +39,7 @@ public sealed class LocalStore : IStoreService, IDisposable
         {
             return new OpenedLedger(new PurchaseLedger(path), null);
         }
-        catch (SqliteException e)
+        catch (SqliteFileException e)
         {
             var error = $"the purchase ledger {path} cannot be opened: {e.Message}";
             Log.Error("[LocalStore] " + error);
@@ -115,7 +114,7 @@ public sealed class LocalStore : IStoreService, IDisposable
                 Log.Info($"[LocalStore.Buy] Purchase {purchase.Token} of {purchase.ProductId} written to the ledger");
                 result = PurchaseResult.Paid(purchase);
             }
-            catch (SqliteException e)
+            catch (SqliteFileException e)
             {
                 Log.Error($"[LocalStore.Buy] The purchase of {dialog.Product.Id} could not be written, so it is not taken: {e.Message}");
                 result = PurchaseResult.Failed("the purchase could not be recorded");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Pawlette.Platform.Storage;
 
 namespace Pawlette.Platform.Services.Store;
@@ -12,12 +11,12 @@ internal sealed class PurchaseLedger : IDisposable
 {
     public const string FILE_NAME = "purchases.db";
 
-    private readonly SqliteConnection connection;
+    private readonly SqliteFile connection;
 
     public PurchaseLedger(string filePath)
     {
         connection = DurableSqlite.Open(filePath);
-        DurableSqlite.Execute(connection, """
+        connection.Execute("""
             CREATE TABLE IF NOT EXISTS purchases (
                 token TEXT NOT NULL PRIMARY KEY,
                 product TEXT NOT NULL,
@@ -30,23 +29,18 @@ internal sealed class PurchaseLedger : IDisposable
 
     public void Record(StorePurchase purchase, DateTimeOffset paidAt)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO purchases (token, product, paid_utc) VALUES ($token, $product, $paid);";
-        command.Parameters.AddWithValue("$token", purchase.Token);
-        command.Parameters.AddWithValue("$product", purchase.ProductId);
-        command.Parameters.AddWithValue("$paid", Stamp(paidAt));
-        command.ExecuteNonQuery();
+        _ = connection.Run(
+            "INSERT INTO purchases (token, product, paid_utc) VALUES ($token, $product, $paid);",
+            ("$token", purchase.Token), ("$product", purchase.ProductId), ("$paid", Stamp(paidAt)));
     }
 
     public List<StorePurchase> Pending()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT token, product FROM purchases WHERE consumed_utc IS NULL ORDER BY paid_utc, rowid;";
-        using var reader = command.ExecuteReader();
+        using var rows = connection.Prepare("SELECT token, product FROM purchases WHERE consumed_utc IS NULL ORDER BY paid_utc, rowid;");
         var pending = new List<StorePurchase>();
-        while (reader.Read())
+        while (rows.Step())
         {
-            pending.Add(new StorePurchase(reader.GetString(0), reader.GetString(1)));
+            pending.Add(new StorePurchase(rows.Text(0)!, rows.Text(1)!));
         }
 
         return pending;
@@ -55,12 +49,9 @@ internal sealed class PurchaseLedger : IDisposable
     /// <summary>True when this call consumed the purchase; false when it was unknown or consumed before.</summary>
     public bool Consume(string token, string credit, DateTimeOffset consumedAt)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE purchases SET consumed_utc = $at, credit = $credit WHERE token = $token AND consumed_utc IS NULL;";
-        command.Parameters.AddWithValue("$at", Stamp(consumedAt));
-        command.Parameters.AddWithValue("$credit", credit);
-        command.Parameters.AddWithValue("$token", token);
-        return command.ExecuteNonQuery() == 1;
+        return connection.Run(
+            "UPDATE purchases SET consumed_utc = $at, credit = $credit WHERE token = $token AND consumed_utc IS NULL;",
+            ("$at", Stamp(consumedAt)), ("$credit", credit), ("$token", token)) == 1;
     }
 
     public void Dispose() => connection.Dispose();

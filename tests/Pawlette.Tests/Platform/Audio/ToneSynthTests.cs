@@ -69,4 +69,58 @@ public sealed class ToneSynthTests
         Assert.Throws<ObjectDisposedException>(() => synth.Tone(0f, 0.1f, 440f, Waveform.Sine, 0.5f, Envelope.Pad));
         Assert.Throws<ObjectDisposedException>(() => synth.ToClip("twice"));
     }
+
+    [Fact]
+    public void ADeferredClipKnowsItsLengthAtOnceAndMakesTheSameSamplesOnlyWhenRead()
+    {
+        var composed = 0;
+        var clip = ToneSynth.Deferred("later", 0.1f, 0.5f, synth =>
+        {
+            composed++;
+            synth.Tone(0f, 0.1f, 1f, Waveform.Noise, 0.5f, Envelope.Pad);
+        });
+        Assert.False(clip.Made);
+        Assert.Equal(4410, clip.SampleCount);
+        Assert.InRange(clip.Length, 0.0999f, 0.1001f);
+        // Played silently, a one-shot reads its length only.
+        var silent = new SilentAudioOutput();
+        silent.PlayOneShot(clip, 1f);
+        silent.PlayMusic(clip, looping: true);
+        Assert.Equal(0, composed);
+
+        var now = new ToneSynth(0.1f).Tone(0f, 0.1f, 1f, Waveform.Noise, 0.5f, Envelope.Pad).ToClip("now", 0.5f);
+        Assert.Equal(now.Samples, clip.Samples);
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, composed);
+        Assert.True(clip.Made);
+    }
+
+    [Fact]
+    public void AClipMadeWithOtherThanItsPromisedLengthFailsOnRead()
+    {
+        var clip = new AudioClip("short", 100, 8000, () => new short[99]);
+        Assert.Equal(100, clip.SampleCount);
+        var error = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Contains("short", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALibraryMakesItsClipsOnlyWhenAskedToMakeThemAll()
+    {
+        var made = 0;
+        AudioClip Counted(string name) => new(name, 10, 8000, () =>
+        {
+            Interlocked.Increment(ref made);
+            return new short[10];
+        });
+        var library = new ClipLibrary().Register("a", () => Counted("a")).Register("b", () => Counted("b"));
+        Assert.Equal(10, library.Get("a").SampleCount);
+        Assert.Equal(0, made);
+
+        library.MakeAll();
+        Assert.Equal(2, made);
+        Assert.True(library.Get("a").Made && library.Get("b").Made);
+        library.MakeAll();
+        Assert.Equal(2, made);
+    }
 }
