@@ -36,6 +36,10 @@ internal sealed unsafe class UiRenderer
         text.SweepOne();
         Gather(scene);
         Rlgl.DisableBackfaceCulling();
+        // Plain shapes take their texture coordinates from one texel of a large texture, so near 0: no fade.
+        var shapes = GetShapesTexture();
+        var shapesSource = GetShapesTextureRectangle();
+        SetShapesTexture(icons.Texture, new Rectangle(0f, 0f, 1f, 1f));
         shaders.Begin();
         foreach (var canvas in canvases)
         {
@@ -45,6 +49,7 @@ internal sealed unsafe class UiRenderer
         }
 
         shaders.End();
+        SetShapesTexture(shapes, shapesSource);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -316,8 +321,9 @@ internal sealed unsafe class UiRenderer
     internal static int Segments(float radius) =>
         Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.25f / MathF.Acos(1f - (0.25f / MathF.Max(radius, 0.5f)))), 3, 24);
 
-    // A soft box a little larger than the shape and dropped below it; one batched nine-slice of the soft disc icon.
-    // Under an opaque shape most of it cannot be seen: only what shows around the shape is drawn.
+    // A soft box a little larger than the shape and dropped below it: a nine-slice drawn with the flat shapes, its
+    // fade worked out by their shader (see UiShaders) rather than read from a texture, so a shape and its shadow
+    // share one batch. Under an opaque shape most of it cannot be seen: only what shows around the shape is drawn.
     private void DrawShadow(Rectangle r, float radius, float size, float alpha, bool covered)
     {
         var a = (int)(255f * alpha * 0.3f);
@@ -329,27 +335,28 @@ internal sealed unsafe class UiRenderer
         var spread = size * 0.6f;
         var box = new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
         var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
-        shaders.UseTextured();
+        shaders.UseFlat(false);
         // The shape's opaque straight parts: its rectangle less the corner radius, across and down.
         var across = new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius));
         var down = new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height);
         DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), covered, across, down);
     }
 
-    private void DrawSoftBox(Rectangle box, float corner, RlColor color, bool covered, Rectangle across, Rectangle down)
+    private static void DrawSoftBox(Rectangle box, float corner, RlColor color, bool covered, Rectangle across, Rectangle down)
     {
-        var src = icons.Source(Graphics.IconSet.SOFT_CIRCLE);
-        var half = src.Width * 0.5f;
-        Span<float> sx = [src.X, src.X + half - 0.5f, src.X + half + 0.5f, src.X + src.Width];
-        Span<float> sy = [src.Y, src.Y + half - 0.5f, src.Y + half + 0.5f, src.Y + src.Height];
+        // Each cell's texture coordinates say how far it lies from the solid middle towards the rim, 0 to 1.
+        Span<float> fade = [1f, 0f, 0f, 1f];
         Span<float> dx = [box.X, box.X + corner, box.X + box.Width - corner, box.X + box.Width];
         Span<float> dy = [box.Y, box.Y + corner, box.Y + box.Height - corner, box.Y + box.Height];
+        Rlgl.SetTexture(GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
                 var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var source = new Rectangle(fade[col], fade[row], fade[col + 1] - fade[col], fade[row + 1] - fade[row]);
                 if (covered && !(Uncover(ref dest, ref source, across) && Uncover(ref dest, ref source, down)))
                 {
                     continue;
@@ -357,10 +364,23 @@ internal sealed unsafe class UiRenderer
 
                 if (dest.Width > 0f && dest.Height > 0f)
                 {
-                    DrawTexturePro(icons.Texture, source, dest, Vector2.Zero, 0f, color);
+                    Rlgl.CheckRenderBatchLimit(4);
+                    SoftVertex(dest.X, dest.Y, source.X, source.Y);
+                    SoftVertex(dest.X, dest.Y + dest.Height, source.X, source.Y + source.Height);
+                    SoftVertex(dest.X + dest.Width, dest.Y + dest.Height, source.X + source.Width, source.Y + source.Height);
+                    SoftVertex(dest.X + dest.Width, dest.Y, source.X + source.Width, source.Y);
                 }
             }
         }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void SoftVertex(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     /// <summary>

@@ -56,6 +56,36 @@ internal sealed class UiShaders : IDisposable
         }
         """;
 
+    // Flat shapes and soft shadows in one: a shadow's texture coordinates run from 0 where it is solid to 1 at its
+    // rim, and its alpha falls as the soft disc icon's does; a plain shape's stay near 0, where nothing fades.
+    private const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float u = clamp(2.2 * (1.0 - length(fragTexCoord)), 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * u * u * (3.0 - 2.0 * u));
+        }
+        """;
+
     /// <summary>
     /// How far past its width, in target pixels, an outline's edge reaches (it fades over the last pixel). Offset
     /// copies of a glyph overlap in their soft edges and read a little wider than their offset; this matches them.
@@ -70,7 +100,7 @@ internal sealed class UiShaders : IDisposable
 
     public UiShaders()
     {
-        flat = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
+        flat = LoadShaderFromMemory(FlatVertex, FlatFragment);
         text = LoadShaderFromMemory(TextVertex, TextFragment);
     }
 
@@ -82,7 +112,7 @@ internal sealed class UiShaders : IDisposable
         BindField(field);
     }
 
-    /// <summary>For untextured shapes: colour only, and an opaque one overwrites rather than blends (cheaper, and the same).</summary>
+    /// <summary>For untextured shapes and their shadows: an opaque shape overwrites rather than blends (cheaper, and the same).</summary>
     public void UseFlat(bool opaque)
     {
         Blend(!opaque);
@@ -120,7 +150,7 @@ internal sealed class UiShaders : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>For textures drawn as they are (icons, shadows, text without an outline): raylib's own shader.</summary>
+    /// <summary>For textures drawn as they are (icons, text without an outline): raylib's own shader.</summary>
     public void UseTextured()
     {
         Blend(true);
