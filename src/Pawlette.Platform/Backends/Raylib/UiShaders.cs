@@ -57,23 +57,8 @@ internal sealed class UiShaders : IDisposable
         """;
 
     // Flat shapes and soft shadows in one: a shadow's texture coordinates run from 0 where it is solid to 1 at its
-    // rim, and its alpha falls as the soft disc icon's does; a plain shape's stay near 0, where nothing fades.
-    private const string FlatVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
+    // rim, and its alpha falls as the soft disc icon's does; a plain shape's stay near 0, where nothing fades. The
+    // vertex stage is the text's.
     private const string FlatFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -100,7 +85,7 @@ internal sealed class UiShaders : IDisposable
 
     public UiShaders()
     {
-        flat = LoadShaderFromMemory(FlatVertex, FlatFragment);
+        flat = LoadShaderFromMemory(TextVertex, FlatFragment);
         text = LoadShaderFromMemory(TextVertex, TextFragment);
     }
 
