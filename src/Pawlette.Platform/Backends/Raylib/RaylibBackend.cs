@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IBackend
     private readonly UiRenderer ui;
     private readonly UiShaders uiShaders;
     private readonly WindowInput input = new();
+    private readonly InputWait inputWait;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly bool uncapped;
     private Letterbox box;
@@ -86,6 +87,7 @@ public sealed class RaylibBackend : IBackend
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
+        inputWait = InputWait.Open(input.RawClickDisplay);
         uncapped = options.Uncapped;
         icons = new IconAtlas(drawing.GetAwaiter().GetResult());
         uiShaders = new UiShaders();
@@ -181,22 +183,14 @@ public sealed class RaylibBackend : IBackend
         return (float)Math.Clamp(dt, 0.0, 0.1);
     }
 
-    // Sleeps in steps of about a millisecond and polls the window between them: raylib reads the mouse only
-    // when polled, and a click shorter than a frame would otherwise fall between two polls.
+    // Sleeps until input arrives or the frame is due, and polls the window at each wake: raylib reads the mouse
+    // only when polled, and a click shorter than a frame would otherwise fall between two polls.
     private void WaitUntil(double due)
     {
         var now = clock.Elapsed.TotalSeconds;
         while (due - now > 0.0)
         {
-            if (due - now > 0.0015)
-            {
-                Thread.Sleep(1);
-            }
-            else
-            {
-                Thread.Yield();
-            }
-
+            inputWait.Wait(due - now);
             PollInputEvents();
             input.Collect(box);
             now = clock.Elapsed.TotalSeconds;

@@ -27,6 +27,9 @@ internal sealed class WindowInput : IDisposable
     private bool wasTouching;
     private bool wasFocused = true;
 
+    /// <summary>The connection the raw clicks arrive on; zero without one.</summary>
+    public IntPtr RawClickDisplay => rawClicks?.Display ?? IntPtr.Zero;
+
     /// <summary>Reads what the last poll of the window saw; call after every <c>PollInputEvents</c>.</summary>
     public void Collect(Letterbox box)
     {
