@@ -76,6 +76,7 @@ public sealed class RaylibBackend : IBackend
         var defaults = new WindowPlacement(options.WindowWidth, options.WindowHeight, false);
         placement = placementSettings is null ? defaults : WindowPlacement.Read(placementSettings, defaults);
         SetConfigFlags(flags);
+        RasterThreads.Limit();
         InitWindow(placement.Width, placement.Height, options.Title);
         if (!IsWindowReady())
         {
