@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IBackend
     private readonly UiRenderer ui;
     private readonly UiShaders uiShaders;
     private readonly WindowInput input;
+    private readonly InputWait inputWait;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly bool uncapped;
     private Letterbox box;
@@ -48,6 +49,8 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public static void PrepareDisplay()
     {
+        // Before any worker starts: the environment is not safe to change while another thread reads it.
+        RasterThreads.Limit();
         rawClicks ??= Task.Run(RawClickListener.TryOpen);
         hardwareProbe ??= Task.Run(GraphicsProbe.HasHardwareRenderer);
     }
@@ -111,6 +114,7 @@ public sealed class RaylibBackend : IBackend
         SetWindowMinSize(180, 320);
         uncapped = options.Uncapped;
         input = new WindowInput(listener);
+        inputWait = InputWait.Open(input.RawClickDisplay);
         icons = new IconAtlas(drawing.GetAwaiter().GetResult());
         uiShaders = new UiShaders();
         text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons, uiShaders);
@@ -216,22 +220,14 @@ public sealed class RaylibBackend : IBackend
         return (float)Math.Clamp(dt, 0.0, 0.1);
     }
 
-    // Sleeps in steps of about a millisecond and polls the window between them: raylib reads the mouse only
-    // when polled, and a click shorter than a frame would otherwise fall between two polls.
+    // Sleeps until input arrives or the frame is due, and polls the window at each wake: raylib reads the mouse
+    // only when polled, and a click shorter than a frame would otherwise fall between two polls.
     private void WaitUntil(double due)
     {
         var now = clock.Elapsed.TotalSeconds;
         while (due - now > 0.0)
         {
-            if (due - now > 0.0015)
-            {
-                Thread.Sleep(1);
-            }
-            else
-            {
-                Thread.Yield();
-            }
-
+            inputWait.Wait(due - now);
             PollInputEvents();
             input.Collect(box);
             now = clock.Elapsed.TotalSeconds;

@@ -30,6 +30,9 @@ internal sealed class WindowInput : IDisposable
     /// <param name="rawClicks">The raw presses of the display, or null to rely on raylib's polls alone.</param>
     public WindowInput(RawClickListener? rawClicks) => this.rawClicks = rawClicks;
 
+    /// <summary>The connection the raw clicks arrive on; zero without one.</summary>
+    public IntPtr RawClickDisplay => rawClicks?.Display ?? IntPtr.Zero;
+
     /// <summary>Reads what the last poll of the window saw; call after every <c>PollInputEvents</c>.</summary>
     public void Collect(Letterbox box)
     {
