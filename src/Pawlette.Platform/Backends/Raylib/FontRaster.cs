@@ -20,10 +20,11 @@ internal sealed unsafe class FontRaster
 
     /// <summary>
     /// Room around each glyph in the atlas, in atlas pixels, so neither a glyph's filtered edge nor its outline
-    /// reaches a neighbour: a twelfth of the size is room for the outlines of titles, captions and the combo
-    /// word, and keeps the atlas the size it has with raylib's usual 4 at 64, 76 and 96 pixels.
+    /// reaches a neighbour: a seventh of the size is room for the outlines of small print too (a 3 px outline on
+    /// 18 px text needs 10 at 76), so every outline comes from the field in one pass. The field's bytes hold at
+    /// most 12.
     /// </summary>
-    public static int PaddingFor(int size) => Math.Max(4, size / 12);
+    public static int PaddingFor(int size) => Math.Clamp(size / 7, 4, 12);
 
     /// <summary>Null when the file is missing or not a font (the caller falls back to the built-in font).</summary>
     public static FontRaster? Rasterise(string? path, int size, int[] codepoints)
@@ -45,7 +46,7 @@ internal sealed unsafe class FontRaster
 
             Rectangle* recs = null;
             var padding = PaddingFor(size);
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            var atlas = Pack(glyphs, codepoints.Length, padding, &recs);
             Image field = default;
             if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
             {
@@ -99,6 +100,80 @@ internal sealed unsafe class FontRaster
         UnloadImage(outlineField);
         outlineField = default;
         return texture;
+    }
+
+    // Raylib's own atlas gives every glyph a row as high as the font; shelves as high as the glyphs themselves,
+    // tallest first, hold the wider padding in about the memory raylib's rows take with a narrow one. White with
+    // the coverage as alpha, as raylib makes it; the glyph boxes go to recs (freed with the font).
+    internal static Image Pack(GlyphInfo* glyphs, int count, int padding, Rectangle** recs)
+    {
+        var order = new int[count];
+        var area = 0L;
+        var widest = 0;
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = i;
+            var g = glyphs[i].Image;
+            area += (long)(g.Width + (2 * padding)) * (g.Height + (2 * padding));
+            widest = Math.Max(widest, g.Width + (2 * padding));
+        }
+
+        Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));
+        var width = 64;
+        while ((long)width * width < area || width < widest)
+        {
+            width *= 2;
+        }
+
+        var boxes = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = 0, y = 0, shelf = 0;
+        foreach (var i in order)
+        {
+            var g = glyphs[i].Image;
+            var w = g.Width + (2 * padding);
+            if (x + w > width)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+
+            shelf = Math.Max(shelf, g.Height + (2 * padding));
+            boxes[i] = new Rectangle(x + padding, y + padding, g.Width, g.Height);
+            x += w;
+        }
+
+        // Even, so the half-size field covers it exactly.
+        var height = (y + shelf + 1) & ~1;
+        var data = (byte*)MemAlloc((uint)(width * height * 2));
+        for (var t = 0; t < width * height; t++)
+        {
+            data[t * 2] = 255;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var g = glyphs[i].Image;
+            var source = (byte*)g.Data;
+            if (source == null || g.Format != PixelFormat.UncompressedGrayscale)
+            {
+                continue;
+            }
+
+            var bx = (int)boxes[i].X;
+            var by = (int)boxes[i].Y;
+            for (var row = 0; row < g.Height; row++)
+            {
+                var to = data + ((((by + row) * width) + bx) * 2) + 1;
+                for (var col = 0; col < g.Width; col++)
+                {
+                    to[col * 2] = source[(row * g.Width) + col];
+                }
+            }
+        }
+
+        *recs = boxes;
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     // The grey channel of a grey+alpha image, each texel the mean of a 2x2 block.

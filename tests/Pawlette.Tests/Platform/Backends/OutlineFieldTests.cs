@@ -9,7 +9,7 @@ public sealed class OutlineFieldTests
     private const int Range = 4;
 
     // A 3x3 block of ink at (6..8, 4..6), one pixel right of it half covered and one a quarter covered.
-    private static byte[] Baked()
+    private static byte[] Baked(int range = Range)
     {
         var pixels = new byte[Width * Height * 2];
         Array.Fill(pixels, (byte)255, 0, pixels.Length);
@@ -28,7 +28,7 @@ public sealed class OutlineFieldTests
 
         pixels[(((4 * Width) + 9) * 2) + 1] = 128;
         pixels[(((6 * Width) + 9) * 2) + 1] = 64;
-        OutlineField.Bake(pixels, Width, Height, Range);
+        OutlineField.Bake(pixels, Width, Height, range);
         return pixels;
     }
 
@@ -53,5 +53,18 @@ public sealed class OutlineFieldTests
         Assert.Equal(255, pixels[(((5 * Width) + 7) * 2) + 1]);
         Assert.Equal(128, pixels[(((4 * Width) + 9) * 2) + 1]);
         Assert.Equal(0, pixels[(((5 * Width) + 3) * 2) + 1]);
+    }
+
+    // A glyph padding wider than the field's bytes can span leaves the field unbaked, and all of it reads as ink.
+    [Theory]
+    [InlineData(32)]
+    [InlineData(76)]
+    [InlineData(96)]
+    [InlineData(200)]
+    public void TheAtlasPaddingIsARangeTheFieldCanHold(int size)
+    {
+        var pixels = Baked(FontRaster.PaddingFor(size));
+        Assert.Equal(255, Grey(pixels, 7, 5));
+        Assert.InRange(Grey(pixels, 0, 0), 0, 254);
     }
 }
