@@ -14,6 +14,7 @@ public sealed class MeshMerger
     private readonly List<Vector2> uvs = [];
     private readonly List<Color> colors = [];
     private readonly List<ushort> indices = [];
+    private readonly List<(Matrix4x4 ToUnit, float Radius)> solids = [];
 
     public int VertexCount => vertices.Count;
 
@@ -57,8 +58,107 @@ public sealed class MeshMerger
         return this;
     }
 
-    /// <summary>The parts so far as one mesh; closed, as every part is closed or carries its back.</summary>
-    public Mesh Build(string name) => new(name, [.. vertices], [.. normals], [.. uvs], [.. indices], [.. colors]) { Closed = indices.Count > 0 };
+    /// <summary>
+    /// Says that a part fills the ellipsoid that <paramref name="transform"/> makes of the ball of
+    /// <paramref name="radius"/> around the origin: faces wholly inside it can never be seen, so
+    /// <see cref="Build"/> leaves them out. A convex part fills the ball of its <see cref="InnerRadius"/>.
+    /// </summary>
+    public MeshMerger Fills(Matrix4x4 transform, float radius)
+    {
+        if (Matrix4x4.Invert(transform, out var toUnit))
+        {
+            solids.Add((toUnit, radius));
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// The parts so far as one mesh, without faces hidden inside a filled part (see <see cref="Fills"/>) or without
+    /// area, and without the corners that only those used; closed, as every part is closed or carries its back,
+    /// and what was taken away lies inside another part.
+    /// </summary>
+    public Mesh Build(string name)
+    {
+        var kept = new List<ushort>(indices.Count);
+        var remap = new int[vertices.Count];
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            var (pa, pb, pc) = (vertices[a], vertices[b], vertices[c]);
+            if (_flat(pa, pb, pc) || (Hidden(pa) && Hidden(pb) && Hidden(pc)))
+            {
+                continue;
+            }
+
+            kept.AddRange([a, b, c]);
+            remap[a] = remap[b] = remap[c] = 1;
+        }
+
+        // The corners still used keep their order.
+        var used = 0;
+        for (var i = 0; i < remap.Length; i++)
+        {
+            remap[i] = remap[i] > 0 ? used++ : -1;
+        }
+
+        var v = new Vector3[used];
+        var n = new Vector3[used];
+        var uv = new Vector2[used];
+        var colours = new Color[used];
+        for (var i = 0; i < remap.Length; i++)
+        {
+            if (remap[i] >= 0)
+            {
+                (v[remap[i]], n[remap[i]], uv[remap[i]], colours[remap[i]]) = (vertices[i], normals[i], uvs[i], colors[i]);
+            }
+        }
+
+        for (var i = 0; i < kept.Count; i++)
+        {
+            kept[i] = (ushort)remap[kept[i]];
+        }
+
+        return new Mesh(name, v, n, uv, [.. kept], colours) { Closed = kept.Count > 0 };
+    }
+
+    /// <summary>
+    /// How near the origin the nearest face of <paramref name="convex"/> passes, a convex mesh around the origin:
+    /// the ball of that radius lies wholly within it.
+    /// </summary>
+    public static float InnerRadius(Mesh convex)
+    {
+        var nearest = float.MaxValue;
+        var p = convex.Vertices;
+        var i = convex.Indices;
+        for (var t = 0; t < i.Length; t += 3)
+        {
+            var face = Vector3.Cross(p[i[t + 1]] - p[i[t]], p[i[t + 2]] - p[i[t]]);
+            if (face.LengthSquared() > 1e-20f)
+            {
+                nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(Vector3.Normalize(face), p[i[t]])));
+            }
+        }
+
+        return nearest == float.MaxValue ? 0f : nearest;
+    }
+
+    // Narrower than a millionth of its sides (the corners at a pole of a sphere): it covers no pixel.
+    private static bool _flat(Vector3 a, Vector3 b, Vector3 c) =>
+        Vector3.Cross(b - a, c - a).Length() <= 1e-6f * ((b - a).LengthSquared() + (c - a).LengthSquared());
+
+    private bool Hidden(Vector3 p)
+    {
+        foreach (var (toUnit, radius) in solids)
+        {
+            if (Vector3.Transform(p, toUnit).LengthSquared() < radius * radius)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     // The other side of the part just added: its vertices again with the normals turned round, its faces reversed.
     private void AddBack(int offset, int count, int firstIndex)

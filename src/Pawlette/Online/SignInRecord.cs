@@ -7,7 +7,10 @@ namespace Pawlette.Online;
 /// <summary>What both sign-in providers do with the cloud's answer: log it, and on success record the provider.</summary>
 internal static class SignInRecord
 {
-    /// <summary>True when <paramref name="result"/> signed a user in; then the provider is kept in "playerAuth.json".</summary>
+    /// <summary>
+    /// True when <paramref name="result"/> signed a user in; then the provider is kept in "playerAuth.json",
+    /// written only when it changed (a returning player's launch then waits on no file write).
+    /// </summary>
     /// <param name="request">The request's name in the log, e.g. "anonymous".</param>
     public static bool Conclude(ServiceResult<CloudUser> result, AuthTypeEnum provider, string logTag, string request)
     {
@@ -25,8 +28,12 @@ internal static class SignInRecord
 
         var user = result.Value!;
         Log.Info($"{logTag} User signed in successfully: {user.DisplayName} ({user.UserId})");
-        PlayerAuth.Instance.AuthType = (int)provider;
-        Save(logTag);
+        if (PlayerAuth.Instance.AuthType != (int)provider)
+        {
+            PlayerAuth.Instance.AuthType = (int)provider;
+            Save(logTag);
+        }
+
         return true;
     }
 

@@ -8,8 +8,8 @@ namespace Pawlette.Platform.Backends.Raylib;
 internal readonly record struct BackdropFit(float VAtTop, float VPerRow, float Depth);
 
 /// <summary>
-/// A gradient wall square to the camera that fills the whole view has one colour per pixel row, so it is drawn as a
-/// texture one texel wide, stretched opaque across the view before the 3D pass, instead of a depth-tested, shaded
+/// A gradient wall square to the camera that fills the whole view has one colour per pixel row, so it is drawn flat
+/// and opaque before the 3D pass, as a few tall bands blended from edge to edge, instead of a depth-tested, shaded
 /// quad over every pixel. The far clip moves up to the wall, which hides what lies behind it as the
 /// wall's depth did.
 /// </summary>
@@ -85,29 +85,40 @@ internal static class FlatBackdrop
     }
 
     /// <summary>The colour the gradient shader gives pixel row <paramref name="row"/>, rounded to bytes as the frame stores it.</summary>
-    public static RlColor RowColor(in BackdropFit fit, Vector4 bottom, Vector4 top, int row)
+    public static RlColor RowColor(in BackdropFit fit, Vector4 bottom, Vector4 top, int row) =>
+        ColorAt(fit.VAtTop + (fit.VPerRow * (row + 0.5f)), bottom, top);
+
+    private static RlColor ColorAt(float v, Vector4 bottom, Vector4 top)
     {
-        var v = Math.Clamp(fit.VAtTop + (fit.VPerRow * (row + 0.5f)), 0f, 1f);
+        v = Math.Clamp(v, 0f, 1f);
         var t = v * v * (3f - (2f * v));
         var c = bottom + ((top - bottom) * t);
         return new RlColor(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255);
     }
 
-    /// <summary>Writes the colour of every pixel row into <paramref name="rows"/>; true when any differs from what it held.</summary>
-    public static bool FillRows(in BackdropFit fit, Vector4 bottom, Vector4 top, Span<RlColor> rows)
+    /// <summary>
+    /// Splits the view's <paramref name="height"/> rows into bands whose colours, blended linearly from edge to edge,
+    /// stay within half a step of 255 of <see cref="RowColor"/>; <paramref name="edges"/> gets the colour at each band
+    /// edge (band k runs from row <see cref="EdgeRow"/>(k) to <see cref="EdgeRow"/>(k + 1)). Returns the band count.
+    /// </summary>
+    public static int FillEdges(in BackdropFit fit, Vector4 bottom, Vector4 top, int height, Span<RlColor> edges)
     {
-        var changed = false;
-        for (var row = 0; row < rows.Length; row++)
+        // A straight line through a smoothstep strays by at most |f''| h^2 / 8 = 6 h^2 / 8 over a span h of v,
+        // scaled by the largest channel step between the two colours.
+        var spread = Vector4.Abs(top - bottom);
+        var step = MathF.Max(spread.X, MathF.Max(spread.Y, spread.Z)) * 255f;
+        var span = MathF.Abs(fit.VPerRow * height);
+        var bands = Math.Clamp((int)MathF.Ceiling(span * MathF.Sqrt(6f * step / (8f * 0.5f))), 1, edges.Length - 1);
+        for (var k = 0; k <= bands; k++)
         {
-            var c = RowColor(fit, bottom, top, row);
-            changed |= !Same(c, rows[row]) || rows[row].A != c.A;
-            rows[row] = c;
+            edges[k] = ColorAt(fit.VAtTop + (fit.VPerRow * EdgeRow(k, bands, height)), bottom, top);
         }
 
-        return changed;
+        return bands;
     }
 
-    private static bool Same(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B;
+    /// <summary>The row at which edge <paramref name="k"/> of <paramref name="bands"/> lies in a view <paramref name="height"/> rows tall.</summary>
+    public static int EdgeRow(int k, int bands, int height) => k * height / bands;
 
     private static byte ToByte(float v) => (byte)((Math.Clamp(v, 0f, 1f) * 255f) + 0.5f);
 }

@@ -25,6 +25,9 @@ internal sealed unsafe partial class RawClickListener : IDisposable
         this.opcode = opcode;
     }
 
+    /// <summary>The listener's own connection to the server, for waiting on its events.</summary>
+    public IntPtr Display => display;
+
     public static RawClickListener? TryOpen()
     {
         if (!OperatingSystem.IsLinux())

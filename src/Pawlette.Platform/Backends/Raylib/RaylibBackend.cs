@@ -25,7 +25,8 @@ public sealed class RaylibBackend : IBackend
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly UiShaders uiShaders;
-    private readonly WindowInput input = new();
+    private readonly WindowInput input;
+    private readonly InputWait inputWait;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly bool uncapped;
     private Letterbox box;
@@ -38,6 +39,22 @@ public sealed class RaylibBackend : IBackend
     private readonly Core.IIntSettings? placementSettings;
     private WindowPlacement placement;
 
+    private static Task<RawClickListener?>? rawClicks;
+    private static Task<bool>? hardwareProbe;
+
+    /// <summary>
+    /// Starts, on workers, what the window asks of the X server before it opens (each on a connection of its own,
+    /// a few milliseconds apiece): call it as early as the program knows a window will open, so the window's own
+    /// thread goes straight to opening it. The constructor starts whatever was not started, and takes it.
+    /// </summary>
+    public static void PrepareDisplay()
+    {
+        // Before any worker starts: the environment is not safe to change while another thread reads it.
+        RasterThreads.Limit();
+        rawClicks ??= Task.Run(RawClickListener.TryOpen);
+        hardwareProbe ??= Task.Run(GraphicsProbe.HasHardwareRenderer);
+    }
+
     /// <summary>Opens the window and the sound device; throws when no window can be opened.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
@@ -49,6 +66,12 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run under xvfb-run or with --headless");
         }
 
+        // Taken, not shared: the listener is this window's to close, and a later window asks afresh.
+        PrepareDisplay();
+        var listening = rawClicks!;
+        var probing = hardwareProbe!;
+        rawClicks = null;
+        hardwareProbe = null;
         // The sound device needs nothing of the window, and learning that there is none can take a while.
         var soundDeviceOpened = options.SoundDeviceOpened;
         var openingAudio = options.Audio ? Task.Run<IAudioOutput>(() => OpenSoundDevice(soundDeviceOpened)) : null;
@@ -59,7 +82,8 @@ public sealed class RaylibBackend : IBackend
         var iconSet = options.Icons;
         var cacheFolder = options.CacheFolder;
         var drawing = Task.Run(() => IconAtlas.Prepare(iconSet, cacheFolder));
-        AntiAliasing = options.AntiAliasing ?? GraphicsProbe.HasHardwareRenderer();
+        AntiAliasing = options.AntiAliasing ?? probing.GetAwaiter().GetResult();
+        var listener = listening.GetAwaiter().GetResult();
         // Hidden until the first frame is drawn, so the player never sees an empty window.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.VSync)
@@ -80,6 +104,7 @@ public sealed class RaylibBackend : IBackend
         if (!IsWindowReady())
         {
             (openingAudio?.GetAwaiter().GetResult() as IDisposable)?.Dispose();
+            listener?.Dispose();
             throw new InvalidOperationException("[RaylibBackend.RaylibBackend] the window could not be opened (is there a display?)");
         }
 
@@ -88,6 +113,8 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         SetWindowMinSize(180, 320);
         uncapped = options.Uncapped;
+        input = new WindowInput(listener);
+        inputWait = InputWait.Open(input.RawClickDisplay);
         icons = new IconAtlas(drawing.GetAwaiter().GetResult());
         uiShaders = new UiShaders();
         text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons, uiShaders);
@@ -193,22 +220,14 @@ public sealed class RaylibBackend : IBackend
         return (float)Math.Clamp(dt, 0.0, 0.1);
     }
 
-    // Sleeps in steps of about a millisecond and polls the window between them: raylib reads the mouse only
-    // when polled, and a click shorter than a frame would otherwise fall between two polls.
+    // Sleeps until input arrives or the frame is due, and polls the window at each wake: raylib reads the mouse
+    // only when polled, and a click shorter than a frame would otherwise fall between two polls.
     private void WaitUntil(double due)
     {
         var now = clock.Elapsed.TotalSeconds;
         while (due - now > 0.0)
         {
-            if (due - now > 0.0015)
-            {
-                Thread.Sleep(1);
-            }
-            else
-            {
-                Thread.Yield();
-            }
-
+            inputWait.Wait(due - now);
             PollInputEvents();
             input.Collect(box);
             now = clock.Elapsed.TotalSeconds;

@@ -16,7 +16,7 @@ internal sealed class WindowInput : IDisposable
     private const int MaxPending = 8;
 
     private readonly Vector2?[] taps = new Vector2?[MaxPending];
-    private readonly RawClickListener? rawClicks = RawClickListener.TryOpen();
+    private readonly RawClickListener? rawClicks;
     private int first;
     private int count;
     private bool pausePressed;
@@ -26,6 +26,12 @@ internal sealed class WindowInput : IDisposable
     private bool fullscreenPressed;
     private bool wasTouching;
     private bool wasFocused = true;
+
+    /// <param name="rawClicks">The raw presses of the display, or null to rely on raylib's polls alone.</param>
+    public WindowInput(RawClickListener? rawClicks) => this.rawClicks = rawClicks;
+
+    /// <summary>The connection the raw clicks arrive on; zero without one.</summary>
+    public IntPtr RawClickDisplay => rawClicks?.Display ?? IntPtr.Zero;
 
     /// <summary>Reads what the last poll of the window saw; call after every <c>PollInputEvents</c>.</summary>
     public void Collect(Letterbox box)

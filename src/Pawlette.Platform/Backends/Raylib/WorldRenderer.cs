@@ -29,6 +29,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<ParticleBurst> bursts = new(16);
     private readonly List<MeshUpload> uploads = new(128);
     private readonly IconAtlas icons;
+    private readonly LitPass plainStriped;
+    private readonly LitPass colouredStriped;
     private readonly LitPass plainLit;
     private readonly LitPass colouredLit;
     private readonly Shader gradientShader;
@@ -37,13 +39,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private RlMaterial gradientMaterial;
     private RlMaterial plainMaterial;
     private readonly Shader flatShader;
-    private RlColor[] stripRows = [];
+    private readonly RlColor[] bandEdges = new RlColor[33];
 
     public WorldRenderer(IconAtlas icons, float stripePeriod)
     {
         this.icons = icons;
-        plainLit = new LitPass(ShaderSources.LitVertex, ShaderSources.LitFragment, stripePeriod);
-        colouredLit = new LitPass(ShaderSources.WithVertexColors(ShaderSources.LitVertex), ShaderSources.WithVertexColors(ShaderSources.LitFragment), stripePeriod);
+        var striped = ShaderSources.WithStripes(ShaderSources.LitVertex);
+        plainStriped = new LitPass(striped, ShaderSources.StripedFragment, stripePeriod);
+        colouredStriped = new LitPass(ShaderSources.WithVertexColors(striped), ShaderSources.StripedFragment, stripePeriod);
+        plainLit = new LitPass(ShaderSources.LitVertex, ShaderSources.FlatFragment);
+        colouredLit = new LitPass(ShaderSources.WithVertexColors(ShaderSources.LitVertex), ShaderSources.FlatFragment);
         gradientShader = LoadShaderFromMemory(ShaderSources.GradientVertex, ShaderSources.GradientFragment);
         flatShader = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
         bottomLoc = GetShaderLocation(gradientShader, "bottomColor");
@@ -251,34 +256,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var m = r.SharedMaterial!;
-        if (stripRows.Length != height)
-        {
-            stripRows = new RlColor[height];
-        }
+        var bands = FlatBackdrop.FillEdges(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), height, bandEdges);
 
-        FlatBackdrop.FillRows(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), stripRows);
-
-        // Each run of rows of one colour is one flat band, drawn opaque in one batch: a software renderer fills
-        // flat colour at about twice the speed of a texture stretched across the view.
+        // Opaque, in one batch: a software renderer fills flat colour at about twice the speed of a texture
+        // stretched across the view. Tall bands keep its blocks of pixels whole; one band a row shaded many twice.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         BeginShaderMode(flatShader);
-        var start = 0;
-        for (var row = 1; row <= height; row++)
+        for (var k = 0; k < bands; k++)
         {
-            if (row == height || !SameRgb(stripRows[row], stripRows[start]))
-            {
-                DrawRectangle((int)box.X, (int)box.Y + start, width, row - start, stripRows[start]);
-                start = row;
-            }
+            var y0 = FlatBackdrop.EdgeRow(k, bands, height);
+            var y1 = FlatBackdrop.EdgeRow(k + 1, bands, height);
+            DrawRectangleGradientV((int)box.X, (int)box.Y + y0, width, y1 - y0, bandEdges[k], bandEdges[k + 1]);
         }
 
         EndShaderMode();
         Rlgl.EnableColorBlend();
         return fit.Depth;
     }
-
-    private static bool SameRgb(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     private void DrawGradients()
     {
@@ -295,8 +290,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // closed ones skip their faces turned away, which a software renderer would otherwise shade and then cover.
     private void DrawLit()
     {
-        plainLit.BeginPass();
-        colouredLit.BeginPass();
         var culling = CullState.Unknown;
         var blending = true;
         foreach (var r in lit)
@@ -318,7 +311,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 }
             }
 
-            (mesh.Colors is null ? plainLit : colouredLit).Draw(Upload(mesh), material, WorldMatrix(r));
+            var pass = material.Pattern == SurfacePattern.Stripes
+                ? mesh.Colors is null ? plainStriped : colouredStriped
+                : mesh.Colors is null ? plainLit : colouredLit;
+            pass.Draw(Upload(mesh), material, WorldMatrix(r));
         }
 
         Rlgl.EnableColorBlend();
@@ -410,6 +406,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         uploads.Clear();
         UnloadShader(flatShader);
+        plainStriped.Dispose();
+        colouredStriped.Dispose();
         plainLit.Dispose();
         colouredLit.Dispose();
         UnloadMaterial(gradientMaterial);
@@ -424,36 +422,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Mirrored,
     }
 
-    /// <summary>One compiled variant of the lit shader with its material and the stripes switch it last had.</summary>
+    /// <summary>One compiled variant of the lit shader with its material.</summary>
     private sealed class LitPass : IDisposable
     {
-        private readonly Shader shader;
-        private readonly int stripesLoc;
         private RlMaterial material;
-        private float stripesOn;
 
-        public LitPass(string vertex, string fragment, float stripePeriod)
+        public LitPass(string vertex, string fragment, float? stripePeriod = null)
         {
-            shader = LoadShaderFromMemory(vertex, fragment);
-            stripesLoc = GetShaderLocation(shader, "stripes");
+            var shader = LoadShaderFromMemory(vertex, fragment);
             SetShaderValue(shader, GetShaderLocation(shader, "toLight"), ToLight * new Vector3(-1f, 1f, 1f), ShaderUniformDataType.Vec3);
             SetShaderValue(shader, GetShaderLocation(shader, "ambient"), 0.62f, ShaderUniformDataType.Float);
-            SetShaderValue(shader, GetShaderLocation(shader, "stripePeriod"), stripePeriod, ShaderUniformDataType.Float);
+            if (stripePeriod is { } period)
+            {
+                SetShaderValue(shader, GetShaderLocation(shader, "stripePeriod"), period, ShaderUniformDataType.Float);
+            }
+
             material = LoadMaterialDefault();
             material.Shader = shader;
         }
 
-        public void BeginPass() => stripesOn = -1f;
-
         public void Draw(Raylib_cs.Mesh mesh, Graphics.Material m, Matrix4x4 world)
         {
-            var stripes = m.Pattern == SurfacePattern.Stripes ? 1f : 0f;
-            if (stripes != stripesOn)
-            {
-                SetShaderValue(shader, stripesLoc, stripes, ShaderUniformDataType.Float);
-                stripesOn = stripes;
-            }
-
             material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
             DrawMesh(mesh, material, world);
         }

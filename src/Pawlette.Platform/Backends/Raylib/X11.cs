@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Pawlette.Platform.Backends.Raylib;
 
-/// <summary>The few Xlib calls the window backend makes on a connection of its own.</summary>
+/// <summary>The few Xlib calls the window backend makes: on a connection of its own, and to wait on the window's.</summary>
 internal static unsafe partial class X11
 {
     private const string Lib = "libX11.so.6";
@@ -24,6 +24,12 @@ internal static unsafe partial class X11
 
     [LibraryImport(Lib)]
     public static partial int XPending(IntPtr display);
+
+    [LibraryImport(Lib)]
+    public static partial int XEventsQueued(IntPtr display, int mode);
+
+    [LibraryImport(Lib)]
+    public static partial int XConnectionNumber(IntPtr display);
 
     [LibraryImport(Lib)]
     public static partial void XNextEvent(IntPtr display, long* ev);

@@ -16,8 +16,7 @@ public static class CatMeshes
     private static readonly Matrix4x4 GripFrame = CatSketch.Place(CatAnatomy.Grip, Vector3.One, new Vector3(0f, 0f, -20f));
 
     private static readonly object Gate = new();
-    private static readonly Detail Fine = new(false);
-    private static readonly Detail Rough = new(true);
+    private static readonly Detail Fine = new();
     private static readonly Dictionary<CatOutfit, Mesh> Baked = [];
     private static readonly Dictionary<CatOutfit, Task<Mesh>> Preparing = [];
     private static bool wornPrepared;
@@ -84,26 +83,33 @@ public static class CatMeshes
         return baking is null ? _bake(outfit) : baking.GetAwaiter().GetResult();
     }
 
+    // Sketched whole in one mesh rather than merged from the parts' meshes, so that faces of one part hidden
+    // inside another (the head's chin in the chest) are left out too: a ball's cat is drawn many times.
     private static Mesh _bake(CatOutfit outfit)
     {
-        var merger = new MeshMerger();
-        merger.Add(Rough.Torso, BallPose, Color.White);
+        var s = new CatSketch(coarse: true) { Frame = BallPose };
+        CatAnatomy.Torso(s);
         var headAt = RestOf(CatJoint.Head) * BallPose;
-        merger.Add(Rough.Head, headAt, Color.White);
-        merger.Add(Rough.EyeStyle(Math.Max(0, outfit.Eyes)), headAt, Color.White);
-        merger.Add(Rough.Tail, RestOf(CatJoint.Tail) * BallPose, Color.White);
-        merger.Add(Rough.Leg, RestOf(CatJoint.LeftLeg) * BallPose, Color.White);
-        merger.Add(Rough.Leg, RestOf(CatJoint.RightLeg) * BallPose, Color.White);
+        s.Frame = headAt;
+        CatAnatomy.Head(s);
+        CatEyes.Draw(s, Math.Max(0, outfit.Eyes));
+        s.Frame = RestOf(CatJoint.Tail) * BallPose;
+        CatAnatomy.Tail(s);
+        s.Frame = RestOf(CatJoint.LeftLeg) * BallPose;
+        CatAnatomy.Leg(s);
+        s.Frame = RestOf(CatJoint.RightLeg) * BallPose;
+        CatAnatomy.Leg(s);
         for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
         {
             var index = outfit.Get(k);
             if ((uint)index < (uint)Count(k))
             {
-                merger.Add(Rough.Accessory(k, index), RestOf(JointOf(k)) * BallPose, Color.White);
+                s.Frame = RestOf(JointOf(k)) * BallPose;
+                _drawAccessory(s, k, index);
             }
         }
 
-        var mesh = merger.Build("ball cat");
+        var mesh = s.Build("ball cat");
         lock (Gate)
         {
             Preparing.Remove(outfit);
@@ -162,7 +168,7 @@ public static class CatMeshes
     }
 
     /// <summary>
-    /// Builds every worn object, as the shown cat and as a ball wears it, once on a worker thread: the shop then
+    /// Builds every worn object, as the shown cat wears it, once on a worker thread: the shop then
     /// dresses the cat in a bought object without building it in that frame.
     /// </summary>
     internal static void PrepareWorn()
@@ -184,7 +190,6 @@ public static class CatMeshes
                 for (var i = 0; i < Count(k); i++)
                 {
                     Fine.Accessory(k, i);
-                    Rough.Accessory(k, i);
                 }
             }
         });
@@ -195,7 +200,7 @@ public static class CatMeshes
         switch (kind)
         {
             case CatAccessoryKind.Weapon:
-                s.Frame = GripFrame;
+                s.Frame = GripFrame * s.Frame;
                 CatWeapons.Draw(s, index);
                 break;
             case CatAccessoryKind.Glasses:
@@ -227,8 +232,8 @@ public static class CatMeshes
         return slots;
     }
 
-    /// <summary>The meshes of one level of detail, each built on first use.</summary>
-    private sealed class Detail(bool coarse)
+    /// <summary>The shown cat's meshes, each built on first use (a ball's cat is sketched whole, see _bake).</summary>
+    private sealed class Detail
     {
         private readonly Mesh?[] eyes = new Mesh?[CatEyes.COUNT];
         private readonly Mesh?[][] worn = _wornSlots();
@@ -277,7 +282,7 @@ public static class CatMeshes
 
         private Mesh _sketch(Action<CatSketch> draw, string name)
         {
-            var s = new CatSketch(coarse);
+            var s = new CatSketch();
             draw(s);
             return s.Build(name);
         }

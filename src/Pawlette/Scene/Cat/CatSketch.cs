@@ -11,9 +11,23 @@ namespace Pawlette.Scene.Cat;
 internal sealed class CatSketch
 {
     private static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One);
-    private static readonly Mesh[] UnitSphere = [MeshBuilder.Sphere(1f, 10, 14), MeshBuilder.Sphere(1f, 5, 7)];
+    // Balls from the finest down; a ball takes the coarsest whose outline strays from round by at most a pixel
+    // where the cat is drawn largest, but no finer than its sketch's detail allows.
+    private static readonly Mesh[] UnitSphere = [MeshBuilder.Sphere(1f, 10, 14), MeshBuilder.Sphere(1f, 7, 10), MeshBuilder.Sphere(1f, 5, 7), MeshBuilder.Sphere(1f, 3, 4)];
+    private static readonly int[] SphereSides = [14, 10, 7, 4];
+    private const float OUTLINE_PIXELS = 1f;
+
+    // How many pixels one unit of each sketch's mesh covers at most: the shown cat on home, a ball's cat in play.
+    private const float FINE_PIXELS_PER_UNIT = 115f;
+    private const float COARSE_PIXELS_PER_UNIT = 60f;
     private static readonly Mesh[] UnitCylinder = [MeshShapes.Cylinder(1f, 1f, 1f, 14), MeshShapes.Cylinder(1f, 1f, 1f, 6)];
     private static readonly Mesh[] UnitCone = [MeshShapes.Cone(1f, 1f, 14), MeshShapes.Cone(1f, 1f, 6)];
+
+    // What a ball surely fills, a little short of its facets so rounding never hides a face that shows.
+    private static readonly float[] BallInside = Array.ConvertAll(UnitSphere, ball => MeshMerger.InnerRadius(ball) * 0.99f);
+
+    // A rod this thin is a line a pixel or two wide on the largest cat: six sides draw the same line.
+    private const float THIN_ROD = 0.02f;
 
     private readonly MeshMerger merger = new();
     private readonly int detail;
@@ -43,8 +57,14 @@ internal sealed class CatSketch
         return this;
     }
 
-    public CatSketch Ball(Vector3 at, Vector3 radii, Color color, Vector3 degrees = default) =>
-        Mesh(UnitSphere[detail], Place(at, radii, degrees), color);
+    /// <summary>A ball; where others lie inside it, their hidden faces are left out of the mesh.</summary>
+    public CatSketch Ball(Vector3 at, Vector3 radii, Color color, Vector3 degrees = default)
+    {
+        var place = Place(at, radii, degrees);
+        var ball = _ballDetail(place * Frame);
+        merger.Fills(place * Frame, BallInside[ball]);
+        return Mesh(UnitSphere[ball], place, color);
+    }
 
     public CatSketch Ball(Vector3 at, float radius, Color color) => Ball(at, new Vector3(radius), color);
 
@@ -53,7 +73,7 @@ internal sealed class CatSketch
 
     /// <summary>A cylinder from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public CatSketch Rod(Vector3 from, Vector3 to, float radius, Color color) =>
-        Mesh(UnitCylinder[detail], _along(from, to, new Vector3(radius, 1f, radius)), color);
+        Mesh(UnitCylinder[radius < THIN_ROD ? 1 : detail], _along(from, to, new Vector3(radius, 1f, radius)), color);
 
     /// <summary>A cone from the centre of its base to its tip; <paramref name="flatten"/> squeezes it front to back.</summary>
     public CatSketch Cone(Vector3 baseCentre, Vector3 tip, float radius, Color color, float flatten = 1f) =>
@@ -77,6 +97,25 @@ internal sealed class CatSketch
         Mesh(MeshShapes.Lathe(profile, Coarse ? 9 : 18), Place(at, scale ?? Vector3.One, degrees), color);
 
     public Mesh Build(string name) => merger.Build(name);
+
+    private int _ballDetail(Matrix4x4 placed)
+    {
+        var longest = MathF.Max(new Vector3(placed.M11, placed.M12, placed.M13).Length(),
+            MathF.Max(new Vector3(placed.M21, placed.M22, placed.M23).Length(), new Vector3(placed.M31, placed.M32, placed.M33).Length()));
+        var pixels = longest * (Coarse ? COARSE_PIXELS_PER_UNIT : FINE_PIXELS_PER_UNIT);
+        // The shown cat's glints stay round at seven sides; a ball's are a pixel across.
+        var finest = Coarse ? 2 : 0;
+        var coarsest = Coarse ? 3 : 2;
+        for (var i = coarsest; i > finest; i--)
+        {
+            if (pixels * (1f - MathF.Cos(MathF.PI / SphereSides[i])) <= OUTLINE_PIXELS)
+            {
+                return i;
+            }
+        }
+
+        return finest;
+    }
 
     private static Matrix4x4 _along(Vector3 from, Vector3 to, Vector3 scale)
     {

@@ -40,19 +40,38 @@ public sealed class FlatBackdropTests
         Assert.Equal(255, FlatBackdrop.RowColor(fit, black, white, 0).A);
     }
 
-    [Fact]
-    public void RowsReportAChangeOnlyWhenAColourDiffers()
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f)] // black to white: the largest step there is
+    [InlineData(1f, 0.95f, 0.9f, 0.5f, 0.8f, 1f)] // cream to sky, as in play
+    [InlineData(0.3f, 0.6f, 0.9f, 0.3f, 0.6f, 0.9f)] // one colour: one band
+    public void BandsBlendedEdgeToEdgeStayWithinAStepOfEveryRowsColour(float br, float bg, float bb, float tr, float tg, float tb)
     {
         Assert.True(Fit(20f, 0f, 0f, -10f, out var fit));
-        var rows = new Raylib_cs.Color[(int)Height];
-        var sky = new Vector4(0.5f, 0.8f, 1f, 1f);
-        var cream = new Vector4(1f, 0.95f, 0.9f, 1f);
+        var bottom = new Vector4(br, bg, bb, 1f);
+        var top = new Vector4(tr, tg, tb, 1f);
+        var edges = new Raylib_cs.Color[33];
+        var height = (int)Height;
+        var bands = FlatBackdrop.FillEdges(fit, bottom, top, height, edges);
+        Assert.InRange(bands, 1, 32);
+        if (bottom == top)
+        {
+            Assert.Equal(1, bands);
+        }
 
-        // The first fill and a new colour must reach the texture; the same colours again need no upload.
-        Assert.True(FlatBackdrop.FillRows(fit, cream, sky, rows));
-        Assert.False(FlatBackdrop.FillRows(fit, cream, sky, rows));
-        Assert.True(FlatBackdrop.FillRows(fit, cream, new Vector4(0.5f, 0.8f, 0.9f, 1f), rows));
-        Assert.Equal(FlatBackdrop.RowColor(fit, cream, new Vector4(0.5f, 0.8f, 0.9f, 1f), 7).B, rows[7].B);
+        for (var k = 0; k < bands; k++)
+        {
+            var y0 = FlatBackdrop.EdgeRow(k, bands, height);
+            var y1 = FlatBackdrop.EdgeRow(k + 1, bands, height);
+            for (var row = y0; row < y1; row++)
+            {
+                // The rasteriser blends the edge colours at the row's centre.
+                var f = (row + 0.5f - y0) / (y1 - y0);
+                var want = FlatBackdrop.RowColor(fit, bottom, top, row);
+                Assert.InRange(edges[k].R + ((edges[k + 1].R - edges[k].R) * f), want.R - 1.5f, want.R + 1.5f);
+                Assert.InRange(edges[k].G + ((edges[k + 1].G - edges[k].G) * f), want.G - 1.5f, want.G + 1.5f);
+                Assert.InRange(edges[k].B + ((edges[k + 1].B - edges[k].B) * f), want.B - 1.5f, want.B + 1.5f);
+            }
+        }
     }
 
     [Theory]
