@@ -302,11 +302,7 @@ public sealed class GameApp : IDisposable
         };
     }
 
-    private static double MsSinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
+    private static double MsSinceProcessStart() => ProcessAge.Milliseconds();
 
     private bool LimitReached() =>
         (options.Frames is { } frames && stats.Frames >= frames) ||
