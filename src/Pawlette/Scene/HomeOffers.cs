@@ -19,7 +19,7 @@ internal static class HomeOffers
         var home = ui.endGameUI!;
         // What the item shop's "not enough gold" detour holds still for its half second.
         ui.CanvasGroup ??= home.GetComponent<CanvasGroup>() ?? home.AddComponent<CanvasGroup>();
-        var noAds = UiKit.Pill(scene, home, "No ads", new Vector2(0f, 0f), new Vector2(165f, 530f), new Vector2(250f, 120f), UiKit.PillKind.Store, "No ads", static () => { }, 52f);
+        var noAds = UiKit.Pill(scene, home, "No ads", new Vector2(0f, 0f), new Vector2(165f, 560f), new Vector2(250f, 120f), UiKit.PillKind.Store, "No ads", static () => { }, 52f);
         ui.NoAdsBtn = noAds.SceneObject;
         noAds.SceneObject.SetActive(false);
         var storeButton = new StoreButton("home", noAds, StoreButton.NO_ADS);
