@@ -91,7 +91,9 @@ public sealed class MeshMerger
                 continue;
             }
 
-            kept.AddRange([a, b, c]);
+            kept.Add(a);
+            kept.Add(b);
+            kept.Add(c);
             remap[a] = remap[b] = remap[c] = 1;
         }
 

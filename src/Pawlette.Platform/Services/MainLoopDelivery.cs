@@ -18,4 +18,7 @@ internal static class MainLoopDelivery
 
         _ = Task.Delay(delay, time).ContinueWith(_ => mainLoop.Post(answer), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
+
+    // A slow service is slow from the request on: the time the worker took already counts towards its delay.
+    public static TimeSpan Remaining(TimeProvider time, TimeSpan delay, long requested) => delay - time.GetElapsedTime(requested);
 }

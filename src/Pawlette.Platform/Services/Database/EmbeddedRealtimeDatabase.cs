@@ -390,8 +390,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
         return null;
     }
 
-    // A slow service is slow from the request on; the time the worker took already counts towards it.
-    private TimeSpan Remaining(TimeSpan delay, long requested) => delay - time.GetElapsedTime(requested);
+    private TimeSpan Remaining(TimeSpan delay, long requested) => MainLoopDelivery.Remaining(time, delay, requested);
 
     private void Answer(Action<ServiceResult>? onDone, TimeSpan delay, ServiceResult result)
     {

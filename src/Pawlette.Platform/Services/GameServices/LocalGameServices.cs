@@ -111,8 +111,7 @@ public sealed class LocalGameServices : IGameServices, IDisposable
         void Write()
         {
             var success = _append(entry);
-            // The delay counts from the report, not from the write.
-            MainLoopDelivery.Deliver(mainLoop, time, behaviour.Delay - time.GetElapsedTime(requested), () => onDone(success));
+            MainLoopDelivery.Deliver(mainLoop, time, MainLoopDelivery.Remaining(time, behaviour.Delay, requested), () => onDone(success));
         }
 
         if (isDisposed)

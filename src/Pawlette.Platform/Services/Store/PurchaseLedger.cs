@@ -16,15 +16,24 @@ internal sealed class PurchaseLedger : IDisposable
     public PurchaseLedger(string filePath)
     {
         connection = DurableSqlite.Open(filePath);
-        connection.Execute("""
-            CREATE TABLE IF NOT EXISTS purchases (
-                token TEXT NOT NULL PRIMARY KEY,
-                product TEXT NOT NULL,
-                paid_utc TEXT NOT NULL,
-                consumed_utc TEXT,
-                credit TEXT
-            );
-            """);
+        try
+        {
+            connection.Execute("""
+                CREATE TABLE IF NOT EXISTS purchases (
+                    token TEXT NOT NULL PRIMARY KEY,
+                    product TEXT NOT NULL,
+                    paid_utc TEXT NOT NULL,
+                    consumed_utc TEXT,
+                    credit TEXT
+                );
+                """);
+        }
+        catch
+        {
+            // A file that opens but takes no table is not kept open behind the error.
+            connection.Dispose();
+            throw;
+        }
     }
 
     public void Record(StorePurchase purchase, DateTimeOffset paidAt)
