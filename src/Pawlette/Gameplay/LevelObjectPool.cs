@@ -55,6 +55,7 @@ internal sealed class LevelObjectPool<T>(CoreScene scene, SceneObject template) 
             return;
         }
 
+        item.StopAllRoutines();
         item.SceneObject.SetActive(false);
         item.Transform.SetParent(null);
         // Off the stack it would keep the stack's turn.
