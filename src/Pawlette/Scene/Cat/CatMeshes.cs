@@ -19,7 +19,6 @@ public static class CatMeshes
     private static readonly Detail Fine = new();
     private static readonly Dictionary<CatOutfit, Mesh> Baked = [];
     private static readonly Dictionary<CatOutfit, Task<Mesh>> Preparing = [];
-    private static bool wornPrepared;
     private static Task? wornBuilding;
 
     public static Mesh Torso => Fine.Torso;
@@ -173,26 +172,20 @@ public static class CatMeshes
     /// </summary>
     internal static void PrepareWorn()
     {
+        // Started under the gate, so a wait for the bakes never falls between the decision and the task.
         lock (Gate)
         {
-            if (wornPrepared)
+            wornBuilding ??= Task.Run(static () =>
             {
-                return;
-            }
-
-            wornPrepared = true;
-        }
-
-        wornBuilding = Task.Run(static () =>
-        {
-            for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
-            {
-                for (var i = 0; i < Count(k); i++)
+                for (var k = CatAccessoryKind.Weapon; k <= CatAccessoryKind.Scarf; k++)
                 {
-                    Fine.Accessory(k, i);
+                    for (var i = 0; i < Count(k); i++)
+                    {
+                        Fine.Accessory(k, i);
+                    }
                 }
-            }
-        });
+            });
+        }
     }
 
     private static void _drawAccessory(CatSketch s, CatAccessoryKind kind, int index)
