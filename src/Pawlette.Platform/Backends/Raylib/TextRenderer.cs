@@ -224,7 +224,8 @@ internal sealed unsafe class TextRenderer : IDisposable
     private void DrawOutlined(sbyte* text, Vector2 position, float size, RlColor fill, float outline, float alpha)
     {
         var scale = size / font.BaseSize;
-        if (((outline + UiShaders.OutlineEdge) / scale) + 0.25f <= font.GlyphPadding)
+        // Plain text has no outline to fit: at any size it is one pass, never copies in the outline's ink.
+        if (outline <= 0f || ((outline + UiShaders.OutlineEdge) / scale) + 0.25f <= font.GlyphPadding)
         {
             DrawWord(text, position, size, fill, outline);
             return;
