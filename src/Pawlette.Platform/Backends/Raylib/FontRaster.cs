@@ -47,13 +47,10 @@ internal sealed unsafe class FontRaster
             Rectangle* recs = null;
             var padding = PaddingFor(size);
             var atlas = Pack(glyphs, codepoints.Length, padding, &recs);
-            Image field = default;
-            if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
-            {
-                OutlineField.Bake(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, padding);
-                field = HalfOfGrey(atlas);
-                ImageMipmaps(ref field);
-            }
+            // Pack always makes a grey and alpha image, the layout the field is baked into.
+            OutlineField.Bake(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, padding);
+            var field = HalfOfGrey(atlas);
+            ImageMipmaps(ref field);
 
             if (GlSwizzle.Available)
             {

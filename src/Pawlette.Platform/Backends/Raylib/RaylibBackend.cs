@@ -156,7 +156,7 @@ public sealed class RaylibBackend : IBackend
             var waited = Stopwatch.StartNew();
             while ((GetRenderWidth() != stored.Width || GetRenderHeight() != stored.Height) && waited.ElapsedMilliseconds < 200)
             {
-                Thread.Sleep(1);
+                inputWait.Wait(0.2 - waited.Elapsed.TotalSeconds);
                 PollInputEvents();
             }
         }
