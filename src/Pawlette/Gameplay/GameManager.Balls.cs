@@ -45,8 +45,8 @@ public sealed partial class GameManager
     /// <summary>From the next frame, the queue steps forward by one place and touch comes back once it has.</summary>
     private void _moveQueueForward()
     {
-        queueSteps ??= new RoutinePool<QueueStep>(() => new QueueStep(this));
-        StartRoutine(queueSteps.Take().Again());
+        queueSteps ??= new RoutinePool<DelayedCall>(() => new DelayedCall(_stepQueueForward));
+        StartRoutine(queueSteps.Take().After(0f));
     }
 
     private void _stepQueueForward()
@@ -57,30 +57,6 @@ public sealed partial class GameManager
         }
 
         _enableTouchAfter(touchDelayTime);
-    }
-
-    private sealed class QueueStep(GameManager manager) : ReusableRoutine
-    {
-        private bool waited;
-
-        public QueueStep Again()
-        {
-            waited = false;
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            if (!waited)
-            {
-                waited = true;
-                Current = null;
-                return true;
-            }
-
-            manager._stepQueueForward();
-            return false;
-        }
     }
 
     public void HandleHitNormalRingPiece()

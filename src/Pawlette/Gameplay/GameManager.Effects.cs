@@ -132,7 +132,7 @@ public sealed partial class GameManager
     private void _warmRoutines()
     {
         touchWaits ??= new RoutinePool<TouchWait>(() => new TouchWait(this)).Warm(2, this);
-        queueSteps ??= new RoutinePool<QueueStep>(() => new QueueStep(this)).Warm(2, this);
+        queueSteps ??= new RoutinePool<DelayedCall>(() => new DelayedCall(_stepQueueForward)).Warm(2, this);
         burstLives ??= new RoutinePool<BurstLife>(static () => new BurstLife()).Warm(4, this);
         timebarStarts ??= new RoutinePool<TimebarStart>(() => new TimebarStart(this)).Warm(2, this);
         paintTimer ??= new PlayTimer(this, null, _paintTimeRanOut);

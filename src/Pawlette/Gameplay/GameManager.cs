@@ -82,7 +82,7 @@ public sealed partial class GameManager : Component
     private float m_colorTimer;
     private RingController? m_currentRing;
     private RoutinePool<TouchWait>? touchWaits;
-    private RoutinePool<QueueStep>? queueSteps;
+    private RoutinePool<DelayedCall>? queueSteps;
     private RoutinePool<BurstLife>? burstLives;
     private RoutinePool<TimebarStart>? timebarStarts;
     private PlayTimer? paintTimer;
