@@ -88,7 +88,7 @@ internal sealed unsafe class UiRenderer
         for (var i = 0; i < elementCount; i++)
         {
             ref var e = ref elements[i];
-            e.Hidden = !e.Turned && Covers.Hides(e.Bounds, i) && (e.Element is not Label label || Covers.Hides(InkBounds(label, in e), i));
+            e.Hidden = !e.Place.Turned && Covers.Hides(e.Bounds, i) && (e.Element is not Label label || Covers.Hides(InkBounds(label, in e), i));
             if (!e.Hidden)
             {
                 into.Add(e.Hash);
@@ -311,7 +311,6 @@ internal sealed unsafe class UiRenderer
             K = ky,
             Place = place,
             Bounds = place.Map(ink),
-            Turned = place.Turned,
             Hash = hash,
         };
         order++;
@@ -336,7 +335,6 @@ internal sealed unsafe class UiRenderer
         public float K;
         public Placement Place;
         public Rectangle Bounds;
-        public bool Turned;
         public bool Hidden;
         public int Hash;
     }
