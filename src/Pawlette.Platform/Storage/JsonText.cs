@@ -14,6 +14,15 @@ public static class JsonText
     /// <summary>A JSON string literal of <paramref name="value"/>.</summary>
     public static string Quote(string value) => Write(value, indented: false, static (writer, text) => writer.WriteStringValue(text));
 
+    /// <summary>The member's text, or null for a JSON null.</summary>
+    /// <exception cref="JsonException">Any other kind of value.</exception>
+    public static string? TextOrNull(JsonProperty member) => member.Value.ValueKind switch
+    {
+        JsonValueKind.String => member.Value.GetString(),
+        JsonValueKind.Null => null,
+        _ => throw new JsonException($"Member \"{member.Name}\" should be a text, found {member.Value.ValueKind}"),
+    };
+
     /// <summary>The text that <paramref name="write"/> writes for <paramref name="state"/>.</summary>
     public static string Write<T>(T state, bool indented, Action<Utf8JsonWriter, T> write)
     {

@@ -73,10 +73,10 @@ internal static class ScoreFile
             switch (member.Name)
             {
                 case nameof(ScoreEntry.LeaderboardId):
-                    leaderboardId = ReadText(member);
+                    leaderboardId = JsonText.TextOrNull(member);
                     break;
                 case nameof(ScoreEntry.PlayerName):
-                    playerName = ReadText(member);
+                    playerName = JsonText.TextOrNull(member);
                     break;
                 case nameof(ScoreEntry.Score):
                     score = member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt64(out var whole) ? whole : throw WrongType(member);
@@ -89,13 +89,6 @@ internal static class ScoreFile
 
         return new ScoreEntry(leaderboardId!, playerName!, score, reportedAt);
     }
-
-    private static string? ReadText(JsonProperty member) => member.Value.ValueKind switch
-    {
-        JsonValueKind.String => member.Value.GetString(),
-        JsonValueKind.Null => null,
-        _ => throw WrongType(member),
-    };
 
     private static JsonException WrongType(JsonProperty member) =>
         new($"Score member \"{member.Name}\" cannot be read from {member.Value.ValueKind}");
