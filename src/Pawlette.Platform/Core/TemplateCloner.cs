@@ -6,7 +6,8 @@ namespace Pawlette.Platform.Core;
 /// <summary>
 /// Deep-copies an object tree. Fields of the copied components that point into the source tree
 /// (objects, transforms, components, arrays and lists of them) are redirected into the copy;
-/// other lists are copied; everything else (materials, meshes, clips, settings) is shared.
+/// other lists are copied; routine bodies and pools of them are left empty, since a body works on the
+/// component that made it: the copy makes its own. Everything else (materials, meshes, clips, settings) is shared.
 /// </summary>
 internal static class TemplateCloner
 {
@@ -77,7 +78,11 @@ internal static class TemplateCloner
                 continue;
             }
 
-            if (map.TryGetValue(value, out var mapped))
+            if (IsRoutineBodyOrPool(value))
+            {
+                field.SetValue(copy, null);
+            }
+            else if (map.TryGetValue(value, out var mapped))
             {
                 field.SetValue(copy, mapped);
             }
@@ -104,6 +109,9 @@ internal static class TemplateCloner
             }
         }
     }
+
+    private static bool IsRoutineBodyOrPool(object value) =>
+        value is IEnumerator || (value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(RoutinePool<>));
 
     private static bool IsTreeElement(Type t) =>
         typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject) || t == typeof(Transform) || t == typeof(object);

@@ -11,11 +11,46 @@ namespace Pawlette.Platform.Storage;
 /// </summary>
 public static class LenientJson
 {
-    private static readonly JsonSerializerOptions Indented = new() { IncludeFields = true, WriteIndented = true };
-    private static readonly JsonSerializerOptions Compact = new() { IncludeFields = true };
+    /// <summary>The record's public fields in declaration order, as the files and the database have always held them.</summary>
+    /// <exception cref="NotSupportedException">A field of a type other than those above.</exception>
+    public static string Serialize(object record, bool indented) => JsonText.Write(record, indented, WriteFields);
 
-    public static string Serialize(object record, bool indented) =>
-        JsonSerializer.Serialize(record, record.GetType(), indented ? Indented : Compact);
+    private static void WriteFields(Utf8JsonWriter writer, object record)
+    {
+        writer.WriteStartObject();
+        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            writer.WritePropertyName(field.Name);
+            switch (field.GetValue(record))
+            {
+                case null:
+                    writer.WriteNullValue();
+                    break;
+                case string text:
+                    writer.WriteStringValue(text);
+                    break;
+                case bool flag:
+                    writer.WriteBooleanValue(flag);
+                    break;
+                case int whole:
+                    writer.WriteNumberValue(whole);
+                    break;
+                case long wide:
+                    writer.WriteNumberValue(wide);
+                    break;
+                case float single:
+                    writer.WriteNumberValue(single);
+                    break;
+                case double real:
+                    writer.WriteNumberValue(real);
+                    break;
+                default:
+                    throw new NotSupportedException($"{record.GetType().Name}.{field.Name} is a {field.FieldType.Name}, which a record cannot hold");
+            }
+        }
+
+        writer.WriteEndObject();
+    }
 
     /// <summary>
     /// Sets the fields of <paramref name="record"/> from the members of <paramref name="json"/>.

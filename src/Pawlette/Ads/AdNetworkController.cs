@@ -28,6 +28,9 @@ public sealed class AdNetworkController : Component
 
     private readonly Action<AdShowResult> m_onRewardedResult;
 
+    // Started in the frame a level is lost, so made before play.
+    private DelayedCall? m_showInterstitial;
+
     public AdNetworkController() => m_onRewardedResult = OnRewardedAdShowResult;
 
     public static AdNetworkController? Instance => s_instance;
@@ -38,6 +41,7 @@ public sealed class AdNetworkController : Component
     protected internal override void Awake()
     {
         s_instance ??= this;
+        _interstitialCall();
         if (Service == null)
         {
             Service = ServiceHub.Current.Ads;
@@ -77,7 +81,7 @@ public sealed class AdNetworkController : Component
     {
         if (SHOULD_PLAY_INTERSTIAL)
         {
-            StartRoutine(CRShowInterstitial(delay));
+            StartRoutine(_interstitialCall().After(delay));
         }
     }
 
@@ -103,9 +107,19 @@ public sealed class AdNetworkController : Component
         Service?.ShowBanner(bannerAdPlacementID);
     }
 
-    private IEnumerator CRShowInterstitial(float delay)
+    private DelayedCall _interstitialCall()
     {
-        yield return Wait.Seconds(delay);
+        if (m_showInterstitial is null)
+        {
+            m_showInterstitial = new DelayedCall(_showInterstitialNow);
+            m_showInterstitial.PrepareFor(this);
+        }
+
+        return m_showInterstitial;
+    }
+
+    private void _showInterstitialNow()
+    {
         if (Service is { } service && service.IsReady(videoAdPlacementID))
         {
             service.Show(videoAdPlacementID);

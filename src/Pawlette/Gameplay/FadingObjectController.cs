@@ -53,20 +53,11 @@ public sealed class FadingObjectController : Component
         SceneObject.SetActive(false);
     }
 
-    // Made per effect rather than copied from the template, since a body moves only its own effect.
-    private Fade _fading()
-    {
-        if (fade?.Effect != this)
-        {
-            fade = new Fade(this);
-        }
-
-        return fade;
-    }
+    // Made by each effect on first use: a clone starts without its template's.
+    private Fade _fading() => fade ??= new Fade(this);
 
     private sealed class Fade(FadingObjectController effect) : ReusableRoutine
     {
-        public readonly FadingObjectController Effect = effect;
         private Material? material;
         private Vector3 startScale;
         private Vector3 endScale;
@@ -76,8 +67,8 @@ public sealed class FadingObjectController : Component
 
         public Fade To(Vector3 scale, float time)
         {
-            material = Effect.render!.Material;
-            startScale = Effect.Transform.LocalScale;
+            material = effect.render!.Material;
+            startScale = effect.Transform.LocalScale;
             endScale = scale;
             startColor = material.Color;
             elapsed = 0f;
@@ -89,14 +80,14 @@ public sealed class FadingObjectController : Component
         {
             if (elapsed < duration)
             {
-                elapsed += Effect.Time.DeltaTime;
+                elapsed += effect.Time.DeltaTime;
                 var f = Math.Clamp(elapsed / duration, 0f, 1f);
-                Effect.Transform.LocalScale = Vector3.Lerp(startScale, endScale, f);
+                effect.Transform.LocalScale = Vector3.Lerp(startScale, endScale, f);
                 material!.Color = Color.Lerp(startColor, startColor.WithAlpha(0f), f);
                 return true;
             }
 
-            Effect.Release();
+            effect.Release();
             return false;
         }
     }

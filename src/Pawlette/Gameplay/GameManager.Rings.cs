@@ -5,10 +5,11 @@ namespace Pawlette.Gameplay;
 
 public sealed partial class GameManager
 {
-    // More than a level's rings plus the last level's, still stacked when the next level draws its first colour.
+    // At least a level's rings plus the last level's, still stacked when the next level draws its first colour;
+    // a level table with more rings than that widens the set when the pools are warmed.
     private const int RING_MATERIALS = 16;
 
-    private readonly Material?[] ringMaterials = new Material?[RING_MATERIALS];
+    private Material?[] ringMaterials = new Material?[RING_MATERIALS];
     private int ringMaterialSlot;
 
     /// <summary>
@@ -25,7 +26,7 @@ public sealed partial class GameManager
         while (index == previousColorIndex && RingColors.Length > 1);
 
         previousColorIndex = index;
-        ringMaterialSlot = (ringMaterialSlot + 1) % RING_MATERIALS;
+        ringMaterialSlot = (ringMaterialSlot + 1) % ringMaterials.Length;
         var material = _ringMaterial(ringMaterialSlot);
         NextColor = RingColors[index];
         m_colorTimer = 0f;
@@ -67,7 +68,13 @@ public sealed partial class GameManager
             balls = Math.Max(balls, level.MaxPaintedBall);
         }
 
-        for (var i = 0; i < RING_MATERIALS; i++)
+        // The upper bound of a row is excluded, so a level has fewer rings than its MaxRingNumber.
+        if (2 * rings > ringMaterials.Length)
+        {
+            Array.Resize(ref ringMaterials, 2 * rings);
+        }
+
+        for (var i = 0; i < ringMaterials.Length; i++)
         {
             _ringMaterial(i);
         }

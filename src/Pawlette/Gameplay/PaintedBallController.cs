@@ -31,21 +31,19 @@ public sealed class PaintedBallController : Component
         _prepareGlides();
     }
 
-    // Made with the ball (a clone copies its template's fields, and a body moves only its own ball), so its
-    // shot and its steps forward start without allocating, however often the pool hands it out.
+    // Made with the ball (a clone starts without its template's), so its shot and its steps forward start
+    // without allocating, however often the pool hands it out.
     private void _prepareGlides()
     {
-        if (flight?.Ball != this)
-        {
-            flight = new Glide(this, lands: true);
-            flight.PrepareFor(this);
-        }
+        flight ??= _glide(lands: true);
+        advance ??= _glide(lands: false);
+    }
 
-        if (advance?.Ball != this)
-        {
-            advance = new Glide(this, lands: false);
-            advance.PrepareFor(this);
-        }
+    private Glide _glide(bool lands)
+    {
+        var glide = new Glide(this, lands);
+        glide.PrepareFor(this);
+        return glide;
     }
 
     // Pooled balls are cloned before play, so their first shot finds its bodies made.
@@ -138,7 +136,6 @@ public sealed class PaintedBallController : Component
     /// <summary>A straight move over a set time; the flight lands when it ends.</summary>
     private sealed class Glide(PaintedBallController ball, bool lands) : ReusableRoutine
     {
-        public readonly PaintedBallController Ball = ball;
         private Vector3 start;
         private Vector3 end;
         private float elapsed;
@@ -146,7 +143,7 @@ public sealed class PaintedBallController : Component
 
         public Glide To(Vector3 target, float time)
         {
-            start = Ball.Transform.Position;
+            start = ball.Transform.Position;
             end = target;
             elapsed = 0f;
             duration = time;
@@ -157,14 +154,14 @@ public sealed class PaintedBallController : Component
         {
             if (elapsed < duration)
             {
-                elapsed += Ball.Time.DeltaTime;
-                Ball.Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / duration, 0f, 1f));
+                elapsed += ball.Time.DeltaTime;
+                ball.Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / duration, 0f, 1f));
                 return true;
             }
 
             if (lands)
             {
-                Ball._land();
+                ball._land();
             }
 
             return false;

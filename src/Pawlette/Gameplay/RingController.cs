@@ -8,8 +8,8 @@ public sealed class RingController : Component
 {
     public RingPieceController[] ringPieceControls = [];
 
-    // Made per ring rather than copied from the template, since a body works on its own ring; a pooled ring
-    // keeps them from level to level.
+    // Made by each ring on first use (a clone starts without its template's); a pooled ring keeps them from
+    // level to level.
     private PrePaint? prePaint;
     private Descent? descent;
 
@@ -44,30 +44,13 @@ public sealed class RingController : Component
         _descent().PrepareFor(this);
     }
 
-    private PrePaint _prePaint()
-    {
-        if (prePaint?.Ring != this)
-        {
-            prePaint = new PrePaint(this);
-        }
+    private PrePaint _prePaint() => prePaint ??= new PrePaint(this);
 
-        return prePaint;
-    }
-
-    private Descent _descent()
-    {
-        if (descent?.Ring != this)
-        {
-            descent = new Descent(this);
-        }
-
-        return descent;
-    }
+    private Descent _descent() => descent ??= new Descent(this);
 
     /// <summary>Paints random pieces, one a frame, the first at once.</summary>
     private sealed class PrePaint(RingController ring) : ReusableRoutine
     {
-        public readonly RingController Ring = ring;
         private readonly List<RingPieceController> remaining = new(16);
         private int left;
         private bool begun;
@@ -75,7 +58,7 @@ public sealed class RingController : Component
         public PrePaint Pieces(int count)
         {
             remaining.Clear();
-            remaining.AddRange(Ring.ringPieceControls);
+            remaining.AddRange(ring.ringPieceControls);
             left = count;
             begun = false;
             return this;
@@ -94,7 +77,7 @@ public sealed class RingController : Component
                 return false;
             }
 
-            var index = Ring.Scene.Random.Range(0, remaining.Count);
+            var index = ring.Scene.Random.Range(0, remaining.Count);
             remaining[index].ChangeColor();
             remaining.RemoveAt(index);
             Current = null;
@@ -105,7 +88,6 @@ public sealed class RingController : Component
     /// <summary>Comes down onto the top of the stack over a set time, then joins it and lowers it by a ring.</summary>
     private sealed class Descent(RingController ring) : ReusableRoutine
     {
-        public readonly RingController Ring = ring;
         private RotatorController? rotator;
         private float height;
         private float elapsed;
@@ -123,11 +105,11 @@ public sealed class RingController : Component
 
         public override bool MoveNext()
         {
-            var transform = Ring.Transform;
+            var transform = ring.Transform;
             if (!begun)
             {
                 begun = true;
-                rotator = Ring.Scene.FindComponent<RotatorController>()!;
+                rotator = ring.Scene.FindComponent<RotatorController>()!;
                 height = GameManager.Instance!.RingPieceHeight;
                 elapsed = 0f;
                 start = transform.Position;
@@ -136,7 +118,7 @@ public sealed class RingController : Component
 
             if (elapsed < duration)
             {
-                elapsed += Ring.Time.DeltaTime;
+                elapsed += ring.Time.DeltaTime;
                 transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / duration, 0f, 1f));
                 Current = null;
                 return true;

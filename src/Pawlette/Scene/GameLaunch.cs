@@ -47,6 +47,7 @@ public sealed class GameLaunch : IDisposable
 
     public static GameLaunch Start(LaunchPlan plan)
     {
+        CastCacheWarmup.Run();
         ProcessState.Reset();
         var scene = new CoreScene(plan.Seed, null, plan.StartTime);
         TimeProvider time = plan.Clock == LaunchClock.RealTime ? TimeProvider.System : scene.ClockTime;
@@ -62,10 +63,15 @@ public sealed class GameLaunch : IDisposable
 
     /// <summary>
     /// Starts making on a worker what the game's build would otherwise make on its own thread, the shown cat's
-    /// meshes, for a launch that builds the game while its window opens. The build waits only for what is not
-    /// ready by then. (The clips are made once a sound device opens: see <see cref="GameClips.MakeAll"/>.)
+    /// meshes, and grows the runtime's cast cache, for a launch that builds the game while its window opens. The
+    /// build waits only for the meshes not ready by then. (The clips are made once a sound device opens: see
+    /// <see cref="GameClips.MakeAll"/>.)
     /// </summary>
-    public static void PrepareInBackground() => _ = Task.Run(CatMeshes.PrepareFigure);
+    public static void PrepareInBackground()
+    {
+        CastCacheWarmup.RunInBackground();
+        _ = Task.Run(CatMeshes.PrepareFigure);
+    }
 
     /// <summary>Lets the services finish what was queued, then clears the process-wide state.</summary>
     public void Dispose()

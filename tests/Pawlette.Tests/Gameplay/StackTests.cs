@@ -33,6 +33,26 @@ public sealed class StackTests
     }
 
     [Fact]
+    public void Every_ring_of_a_long_level_keeps_its_own_colour_while_it_stays_stacked()
+    {
+        // More rings than the fixed set of ring materials would give: the 17th would repaint the first.
+        using var game = new GameHarness(assets: TestAssets.Exact(rings: 20, balls: 1, paintSeconds: 60));
+        game.PressPlay();
+        var rings = new List<RingController>();
+        for (var ring = 0; ring < 20; ring++)
+        {
+            rings.Add(game.Game.CurrentRing!);
+            game.WaitForTouch();
+            game.PaintCurrentRing();
+        }
+
+        Assert.Equal(GameState.PassLevel, game.State);
+        var materials = rings.Select(r => r.ringPieceControls[0].render!.SharedMaterial).ToList();
+        Assert.All(rings, r => Assert.All(r.ringPieceControls, p => Assert.True(p.IsPainted)));
+        Assert.Equal(20, materials.Distinct().Count());
+    }
+
+    [Fact]
     public void Shots_at_the_turning_stack_paint_the_piece_that_came_round_and_a_painted_one_ends_the_try()
     {
         using var game = new GameHarness(assets: TestAssets.Exact(rings: 1, balls: 3, paintSeconds: 60, painted: 4));

@@ -154,7 +154,7 @@ public sealed class LocalCloudAuth : ICloudAuth
         book = new CloudAccountBook();
         try
         {
-            if (JsonSerializer.Deserialize(text, CloudAccountJson.Default.CloudAccountBook) is not { } read)
+            if (CloudAccountFile.Read(text) is not { } read)
             {
                 problem = "it holds no accounts object";
                 return false;
@@ -186,7 +186,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     {
         lock (gate)
         {
-            var text = JsonSerializer.Serialize(book, CloudAccountJson.Default.CloudAccountBook);
+            var text = CloudAccountFile.Write(book);
             files.WriteText(FILE_NAME, text);
             KeepCopy(text, onlyIfDifferent: false);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Pawlette.Platform.Storage;
 
 namespace Pawlette.Platform.Services.Database;
 
@@ -103,8 +104,12 @@ public sealed class DatabaseReference
         {
             case null:
                 return null;
-            case string or bool or int or long or short or byte or uint or ulong:
-                return JsonSerializer.Serialize(value, value.GetType());
+            case string text:
+                return JsonText.Quote(text);
+            case bool flag:
+                return flag ? "true" : "false";
+            case int or long or short or byte or uint or ulong:
+                return ((IFormattable)value).ToString(null, CultureInfo.InvariantCulture);
             case double d when double.IsFinite(d):
                 return d.ToString("R", CultureInfo.InvariantCulture);
             case float f when float.IsFinite(f):

@@ -161,7 +161,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     {
         if (!QueueValue(reference, 0, value))
         {
-            Write(reference, JsonSerializer.Serialize(value), null, null);
+            Write(reference, JsonText.Quote(value), null, null);
         }
     }
 

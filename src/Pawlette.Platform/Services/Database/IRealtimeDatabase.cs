@@ -34,7 +34,7 @@ public interface IRealtimeDatabase
 
     /// <summary>Replaces the node with a text, no answer wanted.</summary>
     void WriteText(DatabaseReference reference, string value) =>
-        Write(reference, System.Text.Json.JsonSerializer.Serialize(value), null, null);
+        Write(reference, Storage.JsonText.Quote(value), null, null);
 
     /// <summary>
     /// Replaces several nodes below the reference in one step, in order with the other writes: each relative

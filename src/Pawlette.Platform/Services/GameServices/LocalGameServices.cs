@@ -15,8 +15,6 @@ public sealed class LocalGameServices : IGameServices, IDisposable
 {
     public const string SCORES_FILE_NAME = "scores.json";
 
-    private static readonly JsonSerializerOptions FileOptions = new() { WriteIndented = true };
-
     private readonly JsonFiles files;
     private readonly MainLoopQueue mainLoop;
     private readonly ServiceBehaviours behaviours;
@@ -139,7 +137,7 @@ public sealed class LocalGameServices : IGameServices, IDisposable
         {
             var scores = LoadScores();
             scores.Add(entry);
-            files.WriteText(SCORES_FILE_NAME, JsonSerializer.Serialize(scores, FileOptions));
+            files.WriteText(SCORES_FILE_NAME, ScoreFile.Write(scores));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -174,7 +172,7 @@ public sealed class LocalGameServices : IGameServices, IDisposable
 
         try
         {
-            return JsonSerializer.Deserialize<List<ScoreEntry>>(text) ?? [];
+            return ScoreFile.Read(text);
         }
         catch (JsonException e)
         {

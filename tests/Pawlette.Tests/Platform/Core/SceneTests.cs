@@ -223,6 +223,47 @@ public sealed class SceneTests
         Assert.Equal(["awake", "enable"], copyPiece.Calls);
     }
 
+    /// <summary>Lifts its own object a unit a step, with a body made on first use as the game's components do.</summary>
+    private sealed class Lifter : Component
+    {
+        public Rise? Body;
+
+        public RoutinePool<Rise>? Pool;
+
+        public Rise Own() => Body ??= new Rise(this);
+
+        public sealed class Rise(Lifter lifter) : ReusableRoutine
+        {
+            public Lifter Lifter => lifter;
+
+            public override bool MoveNext()
+            {
+                lifter.Transform.LocalPosition += Vector3.UnitY;
+                return false;
+            }
+        }
+    }
+
+    [Fact]
+    public void ACopyMakesItsOwnRoutineBodiesRatherThanMovingItsSource()
+    {
+        var scene = new Scene(1);
+        var source = scene.CreateObject("lift");
+        var lifter = source.AddComponent<Lifter>();
+        lifter.StartRoutine(lifter.Own());
+        lifter.Pool = new RoutinePool<Lifter.Rise>(() => new Lifter.Rise(lifter)).Warm(1, lifter);
+
+        var copy = scene.Instantiate(source, new Vector3(5, 0, 0)).GetComponent<Lifter>()!;
+        copy.StartRoutine(copy.Own());
+        copy.StartRoutine(copy.Own());
+
+        Assert.Equal(new Vector3(5, 2, 0), copy.Transform.Position);
+        Assert.Equal(new Vector3(0, 1, 0), source.Transform.Position);
+        Assert.Same(copy, copy.Body!.Lifter);
+        Assert.Same(lifter, lifter.Body!.Lifter);
+        Assert.Null(copy.Pool);
+    }
+
     [Fact]
     public void DestroyWaitsForTheEndOfTheFrameAndFindSkipsInactive()
     {

@@ -87,6 +87,26 @@ public sealed class EmbeddedRealtimeDatabaseTests
         Assert.False(record.ContainsKey("Gone"));
     }
 
+    public static TheoryData<object> StoredValues() =>
+        ["a <b>\"quoted\"</b> name, é 😺\n", true, false, -5, long.MinValue, (short)-3, (byte)7, uint.MaxValue, ulong.MaxValue];
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void A_value_is_stored_in_the_serializer_s_form(object value)
+    {
+        using var folder = new TempFolder();
+        using var db = new DatabaseFixture(folder);
+
+        db.Set("users/me/v", value);
+        if (value is string text)
+        {
+            db.Database.GetReference("users/me/t").SetValue(text);
+            Assert.Equal(System.Text.Json.JsonSerializer.Serialize(text), db.Read("users/me/t").Value!.GetRawJsonValue());
+        }
+
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(value, value.GetType()), db.Read("users/me/v").Value!.GetRawJsonValue());
+    }
+
     [Theory]
     [InlineData("me", "users", false, "permission denied")]
     [InlineData("me", "users/other", false, "permission denied")]
