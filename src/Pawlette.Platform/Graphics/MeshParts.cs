@@ -46,6 +46,7 @@ internal sealed class MeshParts
     {
         ushort[] indices = [.. I];
         MeshWinding.FollowNormals(CollectionsMarshal.AsSpan(V), CollectionsMarshal.AsSpan(N), indices);
-        return new Mesh(name, [.. V], [.. N], [.. U], indices);
+        // Closedness is worked out here, where the mesh is made (often on a worker), not in the frame it is first drawn.
+        return new Mesh(name, [.. V], [.. N], [.. U], indices) { Closed = MeshWinding.IsClosed(CollectionsMarshal.AsSpan(V), indices) };
     }
 }
