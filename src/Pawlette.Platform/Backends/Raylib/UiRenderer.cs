@@ -45,7 +45,7 @@ internal sealed unsafe class UiRenderer
         text.SweepOne();
         Gather(scene);
         Rlgl.DisableBackfaceCulling();
-        // Plain shapes take their texture coordinates from one texel of a large texture, so near 0: no fade.
+        // Shapes bind the icons' texture, as icons and shadows do, so a change of texture never splits a batch.
         var shapes = GetShapesTexture();
         var shapesSource = GetShapesTextureRectangle();
         SetShapesTexture(icons.Texture, new Rectangle(0f, 0f, 1f, 1f));
@@ -432,9 +432,9 @@ internal sealed unsafe class UiRenderer
     internal static int Segments(float radius) =>
         Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.25f / MathF.Acos(1f - (0.25f / MathF.Max(radius, 0.5f)))), 3, 24);
 
-    // A soft box a little larger than the shape and dropped below it: a nine-slice drawn with the flat shapes, its
-    // fade worked out by their shader (see UiShaders) rather than read from a texture, so a shape and its shadow
-    // share one batch. Under an opaque shape most of it cannot be seen: only what shows around the shape is drawn.
+    // A soft box a little larger than the shape and dropped below it: a nine-slice whose fade is worked out by its
+    // shader (see UiShaders) rather than read from a texture. Under an opaque shape most of it cannot be seen: only
+    // what shows around the shape is drawn.
     private void DrawShadow(Rectangle r, float radius, float size, float alpha, bool covered)
     {
         var a = (int)(255f * alpha * 0.3f);
@@ -445,7 +445,7 @@ internal sealed unsafe class UiRenderer
 
         var box = ShadowBox(r, size);
         var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
-        shaders.UseFlat(false);
+        shaders.UseShadow();
         // The shape's opaque straight parts: its rectangle less the corner radius, across and down.
         var across = new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius));
         var down = new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height);
