@@ -18,6 +18,7 @@ namespace Pawlette.Platform.Backends.Raylib;
 internal sealed unsafe class UiRenderer
 {
     private readonly List<Canvas> canvases = new(8);
+    private bool gathered;
     private readonly TextRenderer text;
     private readonly IconAtlas icons;
     private readonly UiShaders shaders;
@@ -43,7 +44,13 @@ internal sealed unsafe class UiRenderer
     public void Draw(Scene scene, float targetWidth, float targetHeight)
     {
         text.SweepOne();
-        Gather(scene);
+        // The fingerprint run just before has gathered this frame's canvases.
+        if (!gathered)
+        {
+            Gather(scene);
+        }
+
+        gathered = false;
         Rlgl.DisableBackfaceCulling();
         // Shapes bind the icons' texture, as icons and shadows do, so a change of texture never splits a batch.
         var shapes = GetShapesTexture();
@@ -71,6 +78,7 @@ internal sealed unsafe class UiRenderer
     public void AddFingerprint(Scene scene, float targetWidth, float targetHeight, ref HashCode into)
     {
         Gather(scene);
+        gathered = true;
         Covers.Clear();
         hashing = true;
         order = 0;

@@ -28,6 +28,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> transparent = new(32);
     private readonly List<ParticleBurst> bursts = new(16);
     private readonly List<MeshUpload> uploads = new(128);
+    private bool prepared;
+    private Camera? preparedCamera;
     private readonly IconAtlas icons;
     private readonly LitPass plainStriped;
     private readonly LitPass colouredStriped;
@@ -65,13 +67,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public void Draw(Scene scene, Letterbox box, int bufferHeight, UiCovers covers)
     {
-        var camera = Collect(scene);
+        var camera = prepared ? preparedCamera : Collect(scene);
         if (camera is null)
         {
+            prepared = false;
             return;
         }
 
-        Cull(camera, box, covers);
+        if (!prepared)
+        {
+            Cull(camera, box, covers);
+        }
+
+        prepared = false;
         var rlCamera = new RlCamera
         {
             Position = Mirrored(camera.Transform.Position),
@@ -115,6 +123,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public bool AddFingerprint(Scene scene, Letterbox box, UiCovers covers, ref HashCode into)
     {
         var camera = Collect(scene);
+        // The draw that follows in the same frame takes these lists as they are rather than scanning again.
+        prepared = true;
+        preparedCamera = camera;
         if (camera is null)
         {
             return true;
