@@ -99,6 +99,62 @@ internal sealed class UiCovers
     /// <summary>Whether any cover holds all of <paramref name="bounds"/>: so it is for whatever is drawn before all UI.</summary>
     public bool Hides(Rectangle bounds) => Hides(bounds, -1);
 
+    /// <summary>The largest cover drawn after <paramref name="order"/> (after -1: any), if there is one.</summary>
+    public bool TryLargest(int order, out Rectangle cover)
+    {
+        cover = default;
+        var found = false;
+        for (var i = 0; i < Count; i++)
+        {
+            if (orders[i] > order && (!found || Area(rects[i]) > Area(cover)))
+            {
+                cover = rects[i];
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// Cuts from <paramref name="r"/> the whole pixels that <paramref name="cover"/> certainly paints, into
+    /// <paramref name="pieces"/> (room for four): the bands above and below the hole, then those left and right
+    /// of it. Returns how many; <paramref name="r"/> itself when the cover misses it, none when it holds it all.
+    /// </summary>
+    /// <remarks>
+    /// The hole's edges are whole pixels and each is shared exactly by the pieces on both sides, so the pieces
+    /// rasterise to the pixels of <paramref name="r"/> less the hole, each once.
+    /// </remarks>
+    public static int Around(Rectangle r, Rectangle cover, Span<Rectangle> pieces)
+    {
+        var right = r.X + r.Width;
+        var bottom = r.Y + r.Height;
+        var x0 = MathF.Max(r.X, MathF.Ceiling(cover.X));
+        var y0 = MathF.Max(r.Y, MathF.Ceiling(cover.Y));
+        var x1 = MathF.Min(right, MathF.Floor(cover.X + cover.Width));
+        var y1 = MathF.Min(bottom, MathF.Floor(cover.Y + cover.Height));
+        if (!(x1 > x0 && y1 > y0))
+        {
+            pieces[0] = r;
+            return 1;
+        }
+
+        var n = 0;
+        Keep(pieces, ref n, r.X, r.Y, r.Width, y0 - r.Y);
+        Keep(pieces, ref n, r.X, y1, r.Width, bottom - y1);
+        Keep(pieces, ref n, r.X, y0, x0 - r.X, y1 - y0);
+        Keep(pieces, ref n, x1, y0, right - x1, y1 - y0);
+        return n;
+    }
+
+    private static void Keep(Span<Rectangle> pieces, ref int n, float x, float y, float width, float height)
+    {
+        if (width > 0f && height > 0f)
+        {
+            pieces[n++] = new Rectangle(x, y, width, height);
+        }
+    }
+
     private static bool Holds(Rectangle cover, Rectangle r) =>
         r.X >= cover.X && r.Y >= cover.Y && r.X + r.Width <= cover.X + cover.Width && r.Y + r.Height <= cover.Y + cover.Height;
 

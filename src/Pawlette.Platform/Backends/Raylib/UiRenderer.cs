@@ -25,6 +25,7 @@ internal sealed unsafe class UiRenderer
     private Drawn[] elements = new Drawn[128];
     private int elementCount;
     private int order;
+    private int drawn = -1;
     private Placement place;
     private float kx;
     private float ky;
@@ -210,7 +211,8 @@ internal sealed unsafe class UiRenderer
     private bool Hidden(UiElement element)
     {
         var i = order++;
-        return i < elementCount && elements[i].Hidden && ReferenceEquals(elements[i].Element, element);
+        drawn = i < elementCount && ReferenceEquals(elements[i].Element, element) ? i : -1;
+        return drawn >= 0 && elements[i].Hidden;
     }
 
     // Scales what follows about the centre of the object's rectangle until the matching PopMatrix.
@@ -360,6 +362,9 @@ internal sealed unsafe class UiRenderer
             Turned || angle != 0f,
             HashCode.Combine(Context, scale, angle));
 
+        /// <summary>Nothing above moves it: target pixels are where it draws.</summary>
+        public bool Plain => Scale == 1f && X == 0f && Y == 0f && !Turned;
+
         public Rectangle Map(Rectangle r) => new((r.X * Scale) + X, (r.Y * Scale) + Y, r.Width * Scale, r.Height * Scale);
     }
 
@@ -414,9 +419,32 @@ internal sealed unsafe class UiRenderer
                 Rounded(new Rectangle(r.X, r.Y, r.Width * fill, r.Height), radius, color);
                 break;
             default:
-                Rounded(r, radius, color);
+                if (radius >= 0.5f || !FillAround(r, color))
+                {
+                    Rounded(r, radius, color);
+                }
+
                 break;
         }
+    }
+
+    // A plain rectangle crossed by a cover drawn after it (a popup's dim under its card) leaves the cover's
+    // pixels unfilled: the cover paints them all anyway. False when it must be drawn whole.
+    private bool FillAround(Rectangle r, RlColor color)
+    {
+        if (drawn < 0 || !elements[drawn].Place.Plain || !Covers.TryLargest(drawn, out var cover))
+        {
+            return false;
+        }
+
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = UiCovers.Around(r, cover, pieces);
+        for (var i = 0; i < n; i++)
+        {
+            DrawRectangleRec(pieces[i], color);
+        }
+
+        return true;
     }
 
     // Turning blending off and on costs a batch flush each way, worth it only for a shape big enough (a card,
