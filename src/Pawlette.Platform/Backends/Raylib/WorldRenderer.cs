@@ -89,7 +89,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         var far = camera.FarClip;
-        var flat = DrawFlatBackdrop(camera, rlCamera, box, bufferHeight);
+        var flat = DrawFlatBackdrop(camera, rlCamera, box, covers);
         if (flat.HasValue)
         {
             far = MathF.Min(far, flat.Value);
@@ -267,7 +267,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     // One wall behind everything, square to the camera, is drawn flat in 2D (see FlatBackdrop); returns its depth.
-    private float? DrawFlatBackdrop(Camera camera, RlCamera rlCamera, Letterbox box, int bufferHeight)
+    private float? DrawFlatBackdrop(Camera camera, RlCamera rlCamera, Letterbox box, UiCovers covers)
     {
         var width = (int)box.Width;
         var height = (int)box.Height;
@@ -289,6 +289,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         // Opaque, in one batch: a software renderer fills flat colour at about twice the speed of a texture
         // stretched across the view. Tall bands keep its blocks of pixels whole; one band a row shaded many twice.
+        // A band wholly beside the largest cover (all UI comes later) is drawn only to its left and right: cut
+        // across, its gradient would be worked out afresh and might round differently.
+        var hollow = covers.TryLargest(-1, out var cover);
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         BeginShaderMode(flatShader);
@@ -296,7 +300,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var y0 = FlatBackdrop.EdgeRow(k, bands, height);
             var y1 = FlatBackdrop.EdgeRow(k + 1, bands, height);
-            DrawRectangleGradientV((int)box.X, (int)box.Y + y0, width, y1 - y0, bandEdges[k], bandEdges[k + 1]);
+            var band = new Rectangle(0f, y0, width, y1 - y0);
+            var n = 1;
+            pieces[0] = band;
+            if (hollow && cover.Y <= y0 && cover.Y + cover.Height >= y1)
+            {
+                n = UiCovers.Around(band, cover, pieces);
+            }
+
+            for (var i = 0; i < n; i++)
+            {
+                var p = pieces[i];
+                DrawRectangleGradientV((int)box.X + (int)p.X, (int)box.Y + y0, (int)p.Width, y1 - y0, bandEdges[k], bandEdges[k + 1]);
+            }
         }
 
         EndShaderMode();
