@@ -215,7 +215,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         transparent.Clear();
         bursts.Clear();
         Camera? camera = null;
-        var components = scene.Components;
+        var components = scene.Drawables;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
