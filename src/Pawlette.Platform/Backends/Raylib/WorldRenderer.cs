@@ -407,6 +407,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
 
+    /// <summary>Uploads the mesh of every renderer in the scene, shown or not, that is not uploaded yet.</summary>
+    public void UploadAll(Scene scene)
+    {
+        var drawables = scene.Drawables;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            if (drawables[i] is MeshRenderer { Mesh: { } mesh })
+            {
+                Upload(mesh);
+            }
+        }
+    }
+
     private Raylib_cs.Mesh Upload(Graphics.Mesh mesh)
     {
         if (mesh.BackendHandle is MeshUpload done)
