@@ -281,6 +281,7 @@ public sealed class GameApp : IDisposable
             Frames = stats.Frames,
             MeanFrameMs = stats.MeanFrameMs,
             MeanWorkMs = stats.Frames == 0 ? 0 : workMs / stats.Frames,
+            PresentedFrames = (backend as RaylibBackend)?.PresentedFrames ?? 0,
             AllocatedBytesPerFrame = stats.MedianAllocatedBytesPerFrame(),
             StartToInteractiveMs = startToInteractiveMs ?? -1,
             LevelStartBytesMax = stats.LevelStartBytesMax,

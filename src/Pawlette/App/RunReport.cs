@@ -16,6 +16,9 @@ public sealed record RunReport
 
     public double MeanWorkMs { get; init; }
 
+    /// <summary>Frames drawn into the window: paced, a frame identical to the one on screen is not; headless, none are.</summary>
+    public long PresentedFrames { get; init; }
+
     public long AllocatedBytesPerFrame { get; init; }
 
     /// <summary>Milliseconds from the process's start to the first frame in which home's Play took a click; -1 if none did.</summary>
@@ -68,6 +71,7 @@ public sealed record RunReport
             w.WriteNumber("frames", Frames);
             w.WriteNumber("meanFrameMs", Math.Round(MeanFrameMs, 3));
             w.WriteNumber("meanWorkMs", Math.Round(MeanWorkMs, 3));
+            w.WriteNumber("presentedFrames", PresentedFrames);
             w.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
             w.WriteNumber("startToInteractiveMs", Math.Round(StartToInteractiveMs, 1));
             w.WriteNumber("levelStartBytesMax", LevelStartBytesMax);

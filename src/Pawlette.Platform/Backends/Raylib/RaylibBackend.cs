@@ -234,25 +234,23 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    /// <summary>Frames actually drawn and shown; a frame identical to the one on screen is not drawn again.</summary>
+    /// <summary>
+    /// Frames actually drawn and shown. Paced, a frame identical to the one on screen is not drawn again;
+    /// uncapped, every frame is, so that a run's frame work is what drawing costs.
+    /// </summary>
     public long PresentedFrames { get; private set; }
 
     /// <summary>
     /// Runs after the scene's frame: draws the 3D pass and the UI into the window and shows them. A screen
-    /// standing still (home, a popup waiting) is not drawn again: only the input is read, and the window is
-    /// refreshed twice a second in case something uncovered it.
+    /// standing still (home, a popup waiting) is not drawn again when paced: only the input is read, and the
+    /// window is refreshed twice a second in case something uncovered it.
     /// </summary>
     public void Render(Scene scene)
     {
         lastScene = scene;
         box = Fit();
-        // Whatever a pass draws must go into its fingerprint too, or a change to it would not be shown.
-        var fingerprint = new HashCode();
-        fingerprint.Add(box);
-        var still = world.AddFingerprint(scene, ref fingerprint);
-        ui.AddFingerprint(scene, ref fingerprint);
-        var print = fingerprint.ToHashCode();
-        if (shown && still && print == shownPrint && framesSinceShown < RefreshFrames && !IsWindowResized())
+        var print = Fingerprint(scene, out var still);
+        if (!uncapped && shown && still && print == shownPrint && framesSinceShown < RefreshFrames && !IsWindowResized())
         {
             framesSinceShown++;
             PollInputEvents();
@@ -277,6 +275,17 @@ public sealed class RaylibBackend : IBackend
         input.Collect(box);
     }
 
+    // Whatever a pass draws must go into its fingerprint too, or a change to it would not be shown. The UI goes
+    // first: its opaque covers decide what of the 3D pass can be seen, and both passes' drawing relies on them.
+    private int Fingerprint(Scene scene, out bool still)
+    {
+        var fingerprint = new HashCode();
+        fingerprint.Add(box);
+        ui.AddFingerprint(scene, box.Width, box.Height, ref fingerprint);
+        still = world.AddFingerprint(scene, box, ui.Covers, ref fingerprint);
+        return fingerprint.ToHashCode();
+    }
+
     private void Compose(Scene scene)
     {
         ClearBackground(BarColor);
@@ -287,7 +296,7 @@ public sealed class RaylibBackend : IBackend
 
         BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
         BeginFrameBlend();
-        world.Draw(scene, box, GetRenderHeight());
+        world.Draw(scene, box, GetRenderHeight(), ui.Covers);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.X, box.Y, 0f);
         ui.Draw(scene, box.Width, box.Height);
@@ -325,7 +334,9 @@ public sealed class RaylibBackend : IBackend
             Directory.CreateDirectory(folder);
         }
 
-        // Drawing changes no state, so the last frame is drawn again and read back before it is shown.
+        // Drawing changes no state, so the last frame is drawn again and read back before it is shown; the scene
+        // may have moved on since it was drawn (results posted at the end), so what it hides is looked at afresh.
+        Fingerprint(lastScene, out _);
         BeginDrawing();
         Compose(lastScene);
         var image = LoadImageFromScreen();

@@ -101,6 +101,41 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// A box around all that <see cref="Draw"/> would ink for the label in <paramref name="rect"/>, outline and
+    /// glyphs' overhang included: a long word or too many lines reach past the rectangle.
+    /// </summary>
+    public Rectangle InkBounds(Label label, Rectangle rect, float k)
+    {
+        var cache = CacheOf(label);
+        var fontPx = label.FontSize * k;
+        if (fontPx < 1f || cache.Tokens.Count == 0)
+        {
+            return new Rectangle(rect.X, rect.Y, 0f, 0f);
+        }
+
+        var total = Layout(cache, fontPx, rect.Width);
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        var scale = 1f;
+        foreach (var line in cache.Lines)
+        {
+            var x = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - line.Width,
+                _ => rect.X + ((rect.Width - line.Width) * 0.5f),
+            };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + line.Width);
+            scale = MathF.Max(scale, line.Scale);
+        }
+
+        var pad = (label.Outline * k) + UiShaders.OutlineEdge + (fontPx * scale * 0.3f) + 1f;
+        var y = rect.Y + ((rect.Height - total) * Math.Clamp(label.VerticalAlign, 0f, 1f));
+        return new Rectangle(left - pad, y - pad, right - left + (2f * pad), total + (2f * pad));
+    }
+
     /// <summary>Breaks the tokens into lines no wider than <paramref name="maxWidth"/>; returns the block's height.</summary>
     private static float Layout(LabelCache cache, float fontPx, float maxWidth)
     {

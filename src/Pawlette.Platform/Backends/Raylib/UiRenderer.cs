@@ -12,6 +12,8 @@ namespace Pawlette.Platform.Backends.Raylib;
 /// <summary>
 /// The UI pass: every active canvas in <see cref="Canvas.SortOrder"/>, each tree depth first so children draw
 /// over their parents; canvas groups fade whole subtrees and a pressed button draws its subtree a little smaller.
+/// The fingerprint's walk also finds the opaque covers (see <see cref="UiCovers"/>): an element wholly under one
+/// drawn after it is neither hashed nor drawn.
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
@@ -19,10 +21,13 @@ internal sealed unsafe class UiRenderer
     private readonly TextRenderer text;
     private readonly IconAtlas icons;
     private readonly UiShaders shaders;
+    private Drawn[] elements = new Drawn[128];
+    private int elementCount;
+    private int order;
+    private Placement place;
     private float kx;
     private float ky;
     private bool hashing;
-    private HashCode hash;
 
     public UiRenderer(TextRenderer text, IconAtlas icons, UiShaders shaders)
     {
@@ -31,16 +36,21 @@ internal sealed unsafe class UiRenderer
         this.shaders = shaders;
     }
 
+    /// <summary>The opaque covers found by the last <see cref="AddFingerprint"/>, in target pixels.</summary>
+    public UiCovers Covers { get; } = new();
+
+    /// <summary>Draws into a target of the given size; what to leave out comes from the last <see cref="AddFingerprint"/>.</summary>
     public void Draw(Scene scene, float targetWidth, float targetHeight)
     {
         text.SweepOne();
         Gather(scene);
         Rlgl.DisableBackfaceCulling();
-        // Plain shapes take their texture coordinates from one texel of a large texture, so near 0: no fade.
+        // Shapes bind the icons' texture, as icons and shadows do, so a change of texture never splits a batch.
         var shapes = GetShapesTexture();
         var shapesSource = GetShapesTextureRectangle();
         SetShapesTexture(icons.Texture, new Rectangle(0f, 0f, 1f, 1f));
         shaders.Begin();
+        order = 0;
         foreach (var canvas in canvases)
         {
             kx = targetWidth / canvas.Width;
@@ -54,23 +64,41 @@ internal sealed unsafe class UiRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Adds all that the UI pass would draw to <paramref name="into"/>, drawing nothing.</summary>
-    public void AddFingerprint(Scene scene, ref HashCode into)
+    /// <summary>
+    /// Adds all that the UI pass would draw into a target of the given size to <paramref name="into"/>, drawing
+    /// nothing, and finds this frame's <see cref="Covers"/>. Run it before each <see cref="Draw"/>.
+    /// </summary>
+    public void AddFingerprint(Scene scene, float targetWidth, float targetHeight, ref HashCode into)
     {
         Gather(scene);
+        Covers.Clear();
         hashing = true;
-        hash = into;
+        order = 0;
+        elementCount = 0;
         foreach (var canvas in canvases)
         {
-            kx = 1f;
-            ky = 1f;
-            hash.Add(canvas.SortOrder);
+            kx = targetWidth / canvas.Width;
+            ky = targetHeight / canvas.Height;
+            place = new Placement(1f, 0f, 0f, false, 0);
+            into.Add(canvas.SortOrder);
             DrawNode(canvas.SceneObject, 1f);
         }
 
-        into = hash;
         hashing = false;
+        for (var i = 0; i < elementCount; i++)
+        {
+            ref var e = ref elements[i];
+            e.Hidden = !e.Place.Turned && Covers.Hides(e.Bounds, i) && (e.Element is not Label label || Covers.Hides(InkBounds(label, in e), i));
+            if (!e.Hidden)
+            {
+                into.Add(e.Hash);
+            }
+        }
     }
+
+    // A label's rectangle lies under a cover; whether all of its text does too is worth a layout to learn.
+    private Rectangle InkBounds(Label label, in Drawn e) =>
+        e.Place.Map(text.InkBounds(label, e.Rect, e.K));
 
     private void Gather(Scene scene)
     {
@@ -105,6 +133,7 @@ internal sealed unsafe class UiRenderer
             return;
         }
 
+        var outer = place;
         var scaled = false;
         if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
         {
@@ -122,6 +151,7 @@ internal sealed unsafe class UiRenderer
 
         if (alpha <= 0.002f)
         {
+            place = outer;
             return;
         }
 
@@ -134,13 +164,13 @@ internal sealed unsafe class UiRenderer
                 case UiImage { IsActiveAndEnabled: true } image when hashing:
                     HashImage(image, alpha);
                     break;
-                case UiImage { IsActiveAndEnabled: true } image:
+                case UiImage { IsActiveAndEnabled: true } image when !Hidden(image):
                     DrawImage(image, ToTarget(image.RectTransform.CanvasRect), alpha);
                     break;
                 case Label { IsActiveAndEnabled: true } label when hashing:
                     HashLabel(label, alpha);
                     break;
-                case Label { IsActiveAndEnabled: true } label:
+                case Label { IsActiveAndEnabled: true } label when !Hidden(label):
                     text.Draw(label, ToTarget(label.RectTransform.CanvasRect), ky, alpha);
                     break;
             }
@@ -151,6 +181,7 @@ internal sealed unsafe class UiRenderer
             DrawNode(obj.Transform.GetChild(i).SceneObject, alpha);
         }
 
+        place = outer;
         if (turned)
         {
             Rlgl.PopMatrix();
@@ -167,6 +198,13 @@ internal sealed unsafe class UiRenderer
         }
     }
 
+    // Drawing visits the elements in the fingerprint's order; one found hidden there is left out here.
+    private bool Hidden(UiElement element)
+    {
+        var i = order++;
+        return i < elementCount && elements[i].Hidden && ReferenceEquals(elements[i].Element, element);
+    }
+
     // Scales what follows about the centre of the object's rectangle until the matching PopMatrix.
     private bool PushScale(SceneObject obj, float scale) => PushAboutCentre(obj, scale, 0f);
 
@@ -178,7 +216,7 @@ internal sealed unsafe class UiRenderer
         return angle != 0f && PushAboutCentre(obj, 1f, angle);
     }
 
-    // False when nothing was pushed: no rectangle, or only hashing, where the scale and turn go into the hash.
+    // False when nothing was pushed: no rectangle, or only hashing, where the placement follows the scale and turn.
     private bool PushAboutCentre(SceneObject obj, float scale, float angle)
     {
         if (obj.GetComponent<RectTransform>() is not { } rt)
@@ -186,16 +224,15 @@ internal sealed unsafe class UiRenderer
             return false;
         }
 
-        if (hashing)
-        {
-            hash.Add(scale);
-            hash.Add(angle);
-            return false;
-        }
-
         var c = rt.CanvasRect.Center;
         var cx = c.X * kx;
         var cy = c.Y * ky;
+        if (hashing)
+        {
+            place = place.About(cx, cy, scale, angle);
+            return false;
+        }
+
         Rlgl.PushMatrix();
         Rlgl.Translatef(cx, cy, 0f);
         if (angle != 0f)
@@ -219,6 +256,8 @@ internal sealed unsafe class UiRenderer
 
     private void HashImage(UiImage image, float alpha)
     {
+        var hash = new HashCode();
+        hash.Add(place.Context);
         hash.Add(image.RectTransform.CanvasRect);
         hash.Add(image.Color);
         hash.Add(alpha);
@@ -228,10 +267,22 @@ internal sealed unsafe class UiRenderer
         hash.Add(image.CornerRadius);
         hash.Add(image.Shadow);
         hash.Add(image.Stroke);
+        var r = ToTarget(image.RectTransform.CanvasRect);
+        var ink = image.Stroke > 0f ? Grow(r, (image.Stroke * ky) + 1f)
+            : image.Shadow > 0f ? Union(r, ShadowBox(r, image.Shadow * ky))
+            : r;
+        if (UiCovers.IsOpaque(image, alpha, place.Turned) && r.Width > 0f && r.Height > 0f)
+        {
+            Covers.AddShape(place.Map(r), place.Scale * CornerRadius(image, r), order);
+        }
+
+        Record(image, r, ink, hash.ToHashCode());
     }
 
     private void HashLabel(Label label, float alpha)
     {
+        var hash = new HashCode();
+        hash.Add(place.Context);
         hash.Add(label.RectTransform.CanvasRect);
         hash.Add(RuntimeHelpers.GetHashCode(label));
         hash.Add(label.TextVersion);
@@ -242,6 +293,66 @@ internal sealed unsafe class UiRenderer
         hash.Add(label.Align);
         hash.Add(label.VerticalAlign);
         hash.Add(label.RichText);
+        var r = ToTarget(label.RectTransform.CanvasRect);
+        Record(label, r, r, hash.ToHashCode());
+    }
+
+    private void Record(UiElement element, Rectangle rect, Rectangle ink, int hash)
+    {
+        if (elementCount == elements.Length)
+        {
+            Array.Resize(ref elements, elements.Length * 2);
+        }
+
+        elements[elementCount++] = new Drawn
+        {
+            Element = element,
+            Rect = rect,
+            K = ky,
+            Place = place,
+            Bounds = place.Map(ink),
+            Hash = hash,
+        };
+        order++;
+    }
+
+    private float CornerRadius(UiImage image, Rectangle r) => MathF.Min(image.CornerRadius * ky, MathF.Min(r.Width, r.Height) * 0.5f);
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
+
+    /// <summary>An element as the fingerprint found it: where it draws, in target pixels, and whether a cover hides it.</summary>
+    private struct Drawn
+    {
+        public UiElement Element;
+        public Rectangle Rect;
+        public float K;
+        public Placement Place;
+        public Rectangle Bounds;
+        public bool Hidden;
+        public int Hash;
+    }
+
+    /// <summary>
+    /// Where the scales above an element put it, as the matrices pushed while drawing would: target pixels map to
+    /// <c>p * Scale + (X, Y)</c>. A turn is only noted: what is turned is never a cover, nor hidden.
+    /// </summary>
+    private readonly record struct Placement(float Scale, float X, float Y, bool Turned, int Context)
+    {
+        public Placement About(float cx, float cy, float scale, float angle) => new(
+            Scale * scale,
+            X + (Scale * cx * (1f - scale)),
+            Y + (Scale * cy * (1f - scale)),
+            Turned || angle != 0f,
+            HashCode.Combine(Context, scale, angle));
+
+        public Rectangle Map(Rectangle r) => new((r.X * Scale) + X, (r.Y * Scale) + Y, r.Width * Scale, r.Height * Scale);
     }
 
     private Rectangle ToTarget(UiRect r) => new(r.X * kx, r.Y * ky, r.Width * kx, r.Height * ky);
@@ -268,7 +379,7 @@ internal sealed unsafe class UiRenderer
             return;
         }
 
-        var radius = MathF.Min(image.CornerRadius * ky, MathF.Min(r.Width, r.Height) * 0.5f);
+        var radius = CornerRadius(image, r);
         if (image.Stroke > 0f)
         {
             var min = MathF.Max(1f, MathF.Min(r.Width, r.Height));
@@ -321,9 +432,9 @@ internal sealed unsafe class UiRenderer
     internal static int Segments(float radius) =>
         Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.25f / MathF.Acos(1f - (0.25f / MathF.Max(radius, 0.5f)))), 3, 24);
 
-    // A soft box a little larger than the shape and dropped below it: a nine-slice drawn with the flat shapes, its
-    // fade worked out by their shader (see UiShaders) rather than read from a texture, so a shape and its shadow
-    // share one batch. Under an opaque shape most of it cannot be seen: only what shows around the shape is drawn.
+    // A soft box a little larger than the shape and dropped below it: a nine-slice whose fade is worked out by its
+    // shader (see UiShaders) rather than read from a texture. Under an opaque shape most of it cannot be seen: only
+    // what shows around the shape is drawn.
     private void DrawShadow(Rectangle r, float radius, float size, float alpha, bool covered)
     {
         var a = (int)(255f * alpha * 0.3f);
@@ -332,14 +443,19 @@ internal sealed unsafe class UiRenderer
             return;
         }
 
-        var spread = size * 0.6f;
-        var box = new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
+        var box = ShadowBox(r, size);
         var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
-        shaders.UseFlat(false);
+        shaders.UseShadow();
         // The shape's opaque straight parts: its rectangle less the corner radius, across and down.
         var across = new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius));
         var down = new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height);
         DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), covered, across, down);
+    }
+
+    private static Rectangle ShadowBox(Rectangle r, float size)
+    {
+        var spread = size * 0.6f;
+        return new Rectangle(r.X - spread, r.Y - (spread * 0.4f) + (size * 0.5f), r.Width + (spread * 2f), r.Height + (spread * 1.6f));
     }
 
     private static void DrawSoftBox(Rectangle box, float corner, RlColor color, bool covered, Rectangle across, Rectangle down)

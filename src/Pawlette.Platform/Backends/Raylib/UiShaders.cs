@@ -56,10 +56,11 @@ internal sealed class UiShaders : IDisposable
         }
         """;
 
-    // Flat shapes and soft shadows in one: a shadow's texture coordinates run from 0 where it is solid to 1 at its
-    // rim, and its alpha falls as the soft disc icon's does; a plain shape's stay near 0, where nothing fades. The
-    // vertex stage is the text's.
-    private const string FlatFragment = """
+    // Soft shadows: the texture coordinates run from 0 where the shadow is solid to 1 at its rim, and its alpha
+    // falls as the soft disc icon's does. The vertex stage is the text's. Plain shapes have a shader of their own
+    // that hands on the colour: working out a fade at every pixel of a card or the dim, where nothing fades, cost
+    // more than the batch flush each switch between the two takes.
+    private const string ShadowFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -78,6 +79,7 @@ internal sealed class UiShaders : IDisposable
     public const float OutlineEdge = 0.8f;
 
     private readonly Shader flat;
+    private readonly Shader shadow;
     private readonly Shader text;
     private uint bound;
     private bool blending = true;
@@ -85,7 +87,8 @@ internal sealed class UiShaders : IDisposable
 
     public UiShaders()
     {
-        flat = LoadShaderFromMemory(TextVertex, FlatFragment);
+        flat = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
+        shadow = LoadShaderFromMemory(TextVertex, ShadowFragment);
         text = LoadShaderFromMemory(TextVertex, TextFragment);
     }
 
@@ -97,11 +100,18 @@ internal sealed class UiShaders : IDisposable
         BindField(field);
     }
 
-    /// <summary>For untextured shapes and their shadows: an opaque shape overwrites rather than blends (cheaper, and the same).</summary>
+    /// <summary>For untextured shapes: an opaque shape overwrites rather than blends (cheaper, and the same).</summary>
     public void UseFlat(bool opaque)
     {
         Blend(!opaque);
         Use(flat);
+    }
+
+    /// <summary>For soft shadows, whose texture coordinates say how far each corner lies towards the rim.</summary>
+    public void UseShadow()
+    {
+        Blend(true);
+        Use(shadow);
     }
 
     /// <summary>For outlined glyphs of a font with an outline field.</summary>
@@ -188,6 +198,7 @@ internal sealed class UiShaders : IDisposable
     public void Dispose()
     {
         UnloadShader(flat);
+        UnloadShader(shadow);
         UnloadShader(text);
     }
 }

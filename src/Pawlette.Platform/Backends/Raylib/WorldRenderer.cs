@@ -60,9 +60,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Draws into the letterbox <paramref name="box"/> of the current frame buffer (<paramref name="bufferHeight"/>
-    /// pixels tall); nothing at all when the scene has no active camera.
+    /// pixels tall), leaving out what the UI's <paramref name="covers"/> will hide; nothing at all when the scene
+    /// has no active camera.
     /// </summary>
-    public void Draw(Scene scene, Letterbox box, int bufferHeight)
+    public void Draw(Scene scene, Letterbox box, int bufferHeight, UiCovers covers)
     {
         var camera = Collect(scene);
         if (camera is null)
@@ -70,6 +71,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
+        Cull(camera, box, covers);
         var rlCamera = new RlCamera
         {
             Position = Mirrored(camera.Transform.Position),
@@ -107,9 +109,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Adds all that the 3D pass would draw to <paramref name="into"/>, drawing nothing; false when something
-    /// moves on its own from frame to frame (particles), so the frame must be drawn anyway.
+    /// moves on its own from frame to frame (particles), so the frame must be drawn anyway. What the UI's
+    /// <paramref name="covers"/> hide counts for nothing.
     /// </summary>
-    public bool AddFingerprint(Scene scene, ref HashCode into)
+    public bool AddFingerprint(Scene scene, Letterbox box, UiCovers covers, ref HashCode into)
     {
         var camera = Collect(scene);
         if (camera is null)
@@ -117,6 +120,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return true;
         }
 
+        Cull(camera, box, covers);
         if (bursts.Count > 0)
         {
             return false;
@@ -148,6 +152,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 into.Add(m.GetColor("_TopColor"));
             }
         }
+    }
+
+    // Leaves out of the lists every mesh and burst that a cover will paint over, as the letterbox shows them.
+    private void Cull(Camera camera, Letterbox box, UiCovers covers)
+    {
+        if (!CoverCulling.TryCreate(camera, (int)box.Width, (int)box.Height, covers, out var culling))
+        {
+            return;
+        }
+
+        culling.RemoveHidden(gradients);
+        culling.RemoveHidden(lit);
+        culling.RemoveHidden(transparent);
+        culling.RemoveHidden(bursts);
     }
 
     // Raylib's own 3D mode takes its proportions from the whole window; the canvas is a letterboxed part of it.

@@ -96,7 +96,7 @@ public sealed class RaylibBackendWindowTests
     {
         var skip = VirtualDisplay.Ensure();
         Assert.True(skip is null, skip);
-        using var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, Uncapped = true, Icons = ShowcaseScene.Icons() });
+        using var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, VSync = false, Icons = ShowcaseScene.Icons() });
         var scene = ShowcaseScene.Build(out _);
         backend.Render(scene);
         var drawn = backend.PresentedFrames;

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Pawlette.Platform.Graphics;
+using Raylib_cs;
+using Camera = Pawlette.Platform.Graphics.Camera;
+
+namespace Pawlette.Platform.Backends.Raylib;
+
+/// <summary>
+/// Which parts of the 3D pass the UI's opaque covers will paint over: a box whose projection falls wholly inside
+/// one cannot be seen. Any doubt (a box reaching past the near plane, a degenerate camera) means it is drawn.
+/// </summary>
+internal readonly struct CoverCulling
+{
+    // The 3D pass's viewport is the letterbox rounded to whole pixels; a pixel of slack absorbs that.
+    private const float Slack = 1f;
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    private readonly Matrix4x4 viewProjection;
+    private readonly float near;
+    private readonly float width;
+    private readonly float height;
+    private readonly UiCovers covers;
+
+    private CoverCulling(Matrix4x4 viewProjection, float near, float width, float height, UiCovers covers)
+    {
+        this.viewProjection = viewProjection;
+        this.near = near;
+        this.width = width;
+        this.height = height;
+        this.covers = covers;
+    }
+
+    /// <summary>
+    /// The culling for <paramref name="camera"/>'s view of the given size in pixels, projected as the 3D pass
+    /// projects it (into raylib's space, the scene mirrored: see <see cref="WorldRenderer"/>); false when there is
+    /// nothing to cull (no covers) or the camera cannot be trusted.
+    /// </summary>
+    public static bool TryCreate(Camera camera, float width, float height, UiCovers covers, out CoverCulling culling)
+    {
+        culling = default;
+        var position = Mirrored(camera.Transform.Position);
+        var target = Mirrored(camera.Target);
+        var fov = camera.FieldOfView;
+        if (covers.Count == 0 || !(width >= 1f && height >= 1f && camera.NearClip > 0f && camera.FarClip > camera.NearClip && fov > 0f && fov < 180f) ||
+            !(Vector3.DistanceSquared(position, target) > 1e-12f))
+        {
+            return false;
+        }
+
+        var view = Matrix4x4.CreateLookAt(position, target, Mirrored(camera.Up));
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, width / height, camera.NearClip, camera.FarClip);
+        culling = new CoverCulling(view * projection, camera.NearClip, width, height, covers);
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="local"/>, placed in the scene by <paramref name="world"/>, lies wholly under a cover.</summary>
+    public bool Hides(Bounds local, Matrix4x4 world)
+    {
+        var m = world * Mirror * viewProjection;
+        var left = float.MaxValue;
+        var top = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), m);
+            if (!(clip.W >= near))
+            {
+                return false;
+            }
+
+            var x = (clip.X / clip.W + 1f) * 0.5f * width;
+            var y = (1f - (clip.Y / clip.W)) * 0.5f * height;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+
+        return covers.Hides(new Rectangle(left - Slack, top - Slack, right - left + (2f * Slack), bottom - top + (2f * Slack)));
+    }
+
+    /// <summary>Removes from <paramref name="renderers"/>, keeping their order, those a cover hides.</summary>
+    public void RemoveHidden(List<MeshRenderer> renderers)
+    {
+        var kept = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Hides(r.Mesh!.LocalBounds, r.Transform.WorldMatrix))
+            {
+                renderers[kept++] = r;
+            }
+        }
+
+        renderers.RemoveRange(kept, renderers.Count - kept);
+    }
+
+    /// <summary>Removes the bursts whose every particle, at its largest, a cover hides.</summary>
+    public void RemoveHidden(List<ParticleBurst> bursts)
+    {
+        var kept = 0;
+        for (var i = 0; i < bursts.Count; i++)
+        {
+            var b = bursts[i];
+            if (!Hides(Extent(b), Matrix4x4.Identity))
+            {
+                bursts[kept++] = b;
+            }
+        }
+
+        bursts.RemoveRange(kept, bursts.Count - kept);
+    }
+
+    private static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    // A particle is drawn as a camera-facing square of twice its size at most, so a box that far around each holds it.
+    private static Bounds Extent(ParticleBurst burst)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (ref readonly var p in burst.Particles)
+        {
+            var reach = new Vector3(p.Size * 2f);
+            min = Vector3.Min(min, p.Position - reach);
+            max = Vector3.Max(max, p.Position + reach);
+        }
+
+        return new Bounds(min, max);
+    }
+}

@@ -1,0 +1,106 @@
+using Raylib_cs;
+using UiImage = Pawlette.Platform.UI.Image;
+
+namespace Pawlette.Platform.Backends.Raylib;
+
+/// <summary>
+/// The largest parts of this frame's UI that are certainly opaque (cards, panels), in target pixels with their
+/// place in the UI's draw order. What lies wholly inside one and is drawn before it cannot be seen: the UI pass
+/// leaves such elements out, and the 3D pass, drawn before all UI, leaves out what any of them hides.
+/// </summary>
+internal sealed class UiCovers
+{
+    // A popup card gives two (its bands), a full-screen panel one: a few cover every screen of the game.
+    private const int Capacity = 8;
+
+    // Rasterising a cover and what it hides may round an edge differently; keep clear of the edges.
+    private const float Margin = 0.5f;
+
+    private readonly Rectangle[] rects = new Rectangle[Capacity];
+    private readonly int[] orders = new int[Capacity];
+
+    public int Count { get; private set; }
+
+    public Rectangle this[int i] => rects[i];
+
+    public void Clear() => Count = 0;
+
+    /// <summary>
+    /// Whether <paramref name="image"/>, drawn at <paramref name="alpha"/> (its groups' product), paints every pixel of
+    /// its rectangle opaquely: a plain, unfilled, unoutlined shape of full alpha, drawn straight (not turned).
+    /// </summary>
+    public static bool IsOpaque(UiImage image, float alpha, bool turned) =>
+        !turned && image.Sprite is null && image.FillMethod == UI.FillMethod.None && image.Stroke <= 0f &&
+        image.Color.ToRaylib(alpha).A == 255;
+
+    /// <summary>Adds the opaque parts of a shape of rectangle <paramref name="r"/> with corners of <paramref name="radius"/>.</summary>
+    public void AddShape(Rectangle r, float radius, int order)
+    {
+        if (radius <= 0f)
+        {
+            Add(r, order);
+            return;
+        }
+
+        // The corners are arcs: only the bands that avoid them are certainly painted.
+        Add(new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius)), order);
+        Add(new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height), order);
+    }
+
+    /// <summary>Keeps a cover drawn at <paramref name="order"/>; when all places are taken, only if it is larger than the smallest.</summary>
+    public void Add(Rectangle r, int order)
+    {
+        r = new Rectangle(r.X + Margin, r.Y + Margin, r.Width - (2f * Margin), r.Height - (2f * Margin));
+        if (!(r.Width > 0f && r.Height > 0f))
+        {
+            return;
+        }
+
+        var at = Count;
+        if (Count == Capacity)
+        {
+            at = 0;
+            for (var i = 1; i < Count; i++)
+            {
+                if (Area(rects[i]) < Area(rects[at]))
+                {
+                    at = i;
+                }
+            }
+
+            if (Area(rects[at]) >= Area(r))
+            {
+                return;
+            }
+        }
+        else
+        {
+            Count++;
+        }
+
+        rects[at] = r;
+        orders[at] = order;
+    }
+
+    /// <summary>Whether a cover drawn after <paramref name="order"/> holds all of <paramref name="bounds"/>.</summary>
+    public bool Hides(Rectangle bounds, int order)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (orders[i] > order && Holds(rects[i], bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether any cover holds all of <paramref name="bounds"/>: so it is for whatever is drawn before all UI.</summary>
+    public bool Hides(Rectangle bounds) => Hides(bounds, -1);
+
+    private static bool Holds(Rectangle cover, Rectangle r) =>
+        r.X >= cover.X && r.Y >= cover.Y && r.X + r.Width <= cover.X + cover.Width && r.Y + r.Height <= cover.Y + cover.Height;
+
+    private static float Area(Rectangle r) => r.Width * r.Height;
+}
