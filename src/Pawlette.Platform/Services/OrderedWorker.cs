@@ -27,7 +27,6 @@ public sealed class OrderedWorker : IDisposable
 
     public void Post(Action work)
     {
-        Interlocked.Increment(ref pending);
         lock (queue)
         {
             if (isClosed)
@@ -35,6 +34,8 @@ public sealed class OrderedWorker : IDisposable
                 throw new InvalidOperationException($"{name}: the worker is disposed");
             }
 
+            // Counted only once taken, so a refused post never leaves a flush waiting for it.
+            Interlocked.Increment(ref pending);
             queue.Enqueue(work);
             Monitor.Pulse(queue);
         }
