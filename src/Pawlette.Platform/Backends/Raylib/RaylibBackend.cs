@@ -32,7 +32,7 @@ public sealed class RaylibBackend : IBackend
     private Letterbox box;
     private Scene? lastScene;
     private double lastBegin = double.NaN;
-    private bool meshesUploaded;
+    private Scene? uploadedFor;
     private double nextDue;
     private bool shown;
     private int shownPrint;
@@ -250,12 +250,12 @@ public sealed class RaylibBackend : IBackend
     {
         lastScene = scene;
         box = Fit();
-        if (shown && !meshesUploaded)
+        if (shown && !ReferenceEquals(uploadedFor, scene))
         {
             // Once the first frame is up, every mesh the scene holds goes to the GPU, hidden templates too, so no
             // frame of play pays for a first upload.
             world.UploadAll(scene);
-            meshesUploaded = true;
+            uploadedFor = scene;
         }
 
         var print = Fingerprint(scene, out var still);
