@@ -31,32 +31,39 @@ public static class CastCacheWarmup
         typeof(decimal), typeof(short), typeof(ushort),
     ];
 
-    private static int started;
+    private static readonly Lock Gate = new();
+    private static bool done;
 
-    /// <summary>Runs the casts on the calling thread the first time; later calls return at once.</summary>
+    /// <summary>Runs the casts on the calling thread the first time; later calls return once they are done.</summary>
     public static void Run()
     {
-        if (Interlocked.Exchange(ref started, 1) != 0)
+        // A call while a worker runs them waits the two milliseconds: the promise holds only once they are done.
+        lock (Gate)
         {
-            return;
-        }
-
-        for (var round = 0; round < 2; round++)
-        {
-            foreach (var from in Types)
+            if (done)
             {
-                foreach (var to in Types)
+                return;
+            }
+
+            for (var round = 0; round < 2; round++)
+            {
+                foreach (var from in Types)
                 {
-                    _ = to.IsAssignableFrom(from);
+                    foreach (var to in Types)
+                    {
+                        _ = to.IsAssignableFrom(from);
+                    }
                 }
             }
+
+            done = true;
         }
     }
 
     /// <summary>Runs <see cref="Run"/> on a worker.</summary>
     public static void RunInBackground()
     {
-        if (Volatile.Read(ref started) == 0)
+        if (!Volatile.Read(ref done))
         {
             _ = Task.Run(Run);
         }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Pawlette.Platform.Core;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Pawlette.Platform.Core;
 /// </summary>
 public sealed class MainLoopQueue
 {
-    private readonly ConcurrentQueue<Action> pending = new();
+    private readonly LockedQueue<Action> pending = new();
 
     /// <summary>Queues an action to run on the main loop at the next frame start.</summary>
     public void Post(Action action) => pending.Enqueue(action);

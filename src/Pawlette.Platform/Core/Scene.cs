@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawlette.Platform.Graphics;
 using Pawlette.Platform.Physics;
 using Pawlette.Platform.UI;
 
@@ -13,6 +14,8 @@ public sealed class Scene
 {
     private readonly List<Component> components = new(256);
     private readonly List<Component> updatable = new(64);
+    private readonly List<Canvas> canvases = new(16);
+    private readonly List<Component> drawables = new(128);
     private readonly List<SceneObject> toDestroy = new(32);
     private bool componentsDirty;
     private bool startsPending;
@@ -56,8 +59,17 @@ public sealed class Scene
     /// <summary>Frames since the scene started; the same as <see cref="Clock.FrameCount"/>.</summary>
     public long FrameCount => Clock.FrameCount;
 
-    /// <summary>Every live component in creation order; backends walk it to draw.</summary>
+    /// <summary>Every live component in creation order.</summary>
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Every live canvas in creation order, active or not: the UI pass and the pointer's routing walk it.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>
+    /// Every live mesh renderer, particle burst and camera in creation order, active or not: the 3D pass walks
+    /// it rather than every component, each frame.
+    /// </summary>
+    public IReadOnlyList<Component> Drawables => drawables;
 
     public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
     {
@@ -163,6 +175,15 @@ public sealed class Scene
         {
             updatable.Add(component);
         }
+
+        if (component is Canvas canvas)
+        {
+            canvases.Add(canvas);
+        }
+        else if (component is MeshRenderer or ParticleBurst or Camera)
+        {
+            drawables.Add(component);
+        }
     }
 
     /// <summary>A component that has not started became active and enabled: the next frame looks for starts.</summary>
@@ -222,6 +243,8 @@ public sealed class Scene
             componentsDirty = false;
             components.RemoveAll(static c => c.IsDestroyed);
             updatable.RemoveAll(static c => c.IsDestroyed);
+            canvases.RemoveAll(static c => c.IsDestroyed);
+            drawables.RemoveAll(static c => c.IsDestroyed);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Pawlette.Platform.Core;
 
 namespace Pawlette.Platform.Services;
@@ -9,11 +8,13 @@ namespace Pawlette.Platform.Services;
 /// </summary>
 public sealed class OrderedWorker : IDisposable
 {
-    private readonly BlockingCollection<Action> queue = new(new ConcurrentQueue<Action>());
+    // Room made up front: a queue that grows allocates in the frame that posts.
+    private readonly Queue<Action> queue = new(32);
     private readonly Thread thread;
     private readonly string name;
     private readonly TimeSpan drainLimit;
     private int pending;
+    private bool isClosed;
 
     /// <param name="drainLimit">How long disposing waits for the queued work (default 10 s); past it the process may quit with work undone.</param>
     public OrderedWorker(string name, TimeSpan? drainLimit = null)
@@ -26,8 +27,18 @@ public sealed class OrderedWorker : IDisposable
 
     public void Post(Action work)
     {
-        Interlocked.Increment(ref pending);
-        queue.Add(work);
+        lock (queue)
+        {
+            if (isClosed)
+            {
+                throw new InvalidOperationException($"{name}: the worker is disposed");
+            }
+
+            // Counted only once taken, so a refused post never leaves a flush waiting for it.
+            Interlocked.Increment(ref pending);
+            queue.Enqueue(work);
+            Monitor.Pulse(queue);
+        }
     }
 
     /// <summary>Blocks until everything queued before this call has run; returns at once when nothing is queued.</summary>
@@ -45,25 +56,33 @@ public sealed class OrderedWorker : IDisposable
 
     public void Dispose()
     {
-        if (queue.IsAddingCompleted)
+        lock (queue)
         {
-            return;
+            if (isClosed)
+            {
+                return;
+            }
+
+            isClosed = true;
+            Monitor.Pulse(queue);
         }
 
-        queue.CompleteAdding();
         if (!thread.Join(drainLimit))
         {
-            // A stuck disk must not hold the quit for ever; the background thread ends with the process.
-            Log.Error($"[OrderedWorker.Dispose] {name}: {queue.Count} queued tasks were not done within {drainLimit.TotalSeconds:0} s");
-            return;
-        }
+            int queued;
+            lock (queue)
+            {
+                queued = queue.Count;
+            }
 
-        queue.Dispose();
+            // A stuck disk must not hold the quit for ever; the background thread ends with the process.
+            Log.Error($"[OrderedWorker.Dispose] {name}: {queued} queued tasks were not done within {drainLimit.TotalSeconds:0} s");
+        }
     }
 
     private void Run()
     {
-        foreach (var work in queue.GetConsumingEnumerable())
+        while (Take() is { } work)
         {
             try
             {
@@ -77,6 +96,20 @@ public sealed class OrderedWorker : IDisposable
             {
                 Interlocked.Decrement(ref pending);
             }
+        }
+    }
+
+    // The next work in order, waiting for it; null once disposed and drained.
+    private Action? Take()
+    {
+        lock (queue)
+        {
+            while (queue.Count == 0 && !isClosed)
+            {
+                Monitor.Wait(queue);
+            }
+
+            return queue.Count > 0 ? queue.Dequeue() : null;
         }
     }
 }

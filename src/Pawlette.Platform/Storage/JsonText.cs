@@ -18,10 +18,35 @@ public static class JsonText
     /// <exception cref="JsonException">Any other kind of value.</exception>
     public static string? TextOrNull(JsonProperty member) => member.Value.ValueKind switch
     {
-        JsonValueKind.String => member.Value.GetString(),
+        JsonValueKind.String => TryGetText(member.Value, out var text) ? text : throw new JsonException($"Member \"{member.Name}\" holds a broken text"),
         JsonValueKind.Null => null,
         _ => throw new JsonException($"Member \"{member.Name}\" should be a text, found {member.Value.ValueKind}"),
     };
+
+    /// <summary>
+    /// The text of a JSON string; false for one the parser accepts but no text can hold, such as a lone half of
+    /// a surrogate pair ("\ud800"), which reading would otherwise turn into an exception no JSON reader expects.
+    /// </summary>
+    public static bool TryGetText(JsonElement value, out string? text)
+    {
+        try
+        {
+            text = value.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    /// <summary>The members of <paramref name="element"/>, which must be an object.</summary>
+    /// <exception cref="JsonException">Anything else.</exception>
+    public static JsonElement.ObjectEnumerator Members(JsonElement element, string what) =>
+        element.ValueKind == JsonValueKind.Object
+            ? element.EnumerateObject()
+            : throw new JsonException($"Expected {what} as an object, found {element.ValueKind}");
 
     /// <summary>The text that <paramref name="write"/> writes for <paramref name="state"/>.</summary>
     public static string Write<T>(T state, bool indented, Action<Utf8JsonWriter, T> write)

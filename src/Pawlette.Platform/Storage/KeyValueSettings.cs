@@ -165,20 +165,14 @@ public sealed class KeyValueSettings : IIntSettings, IDisposable
         }
     }
 
-    private static string Format(SortedDictionary<string, int> values)
+    private static string Format(SortedDictionary<string, int> values) => JsonText.Write(values, indented: true, static (writer, values) =>
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        writer.WriteStartObject();
+        foreach (var (key, value) in values)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                writer.WriteNumber(key, value);
-            }
-
-            writer.WriteEndObject();
+            writer.WriteNumber(key, value);
         }
 
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+        writer.WriteEndObject();
+    });
 }

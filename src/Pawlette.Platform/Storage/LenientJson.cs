@@ -90,7 +90,7 @@ public static class LenientJson
         value = null;
         if (type == typeof(string))
         {
-            value = member.ValueKind == JsonValueKind.String ? member.GetString() : null;
+            value = member.ValueKind == JsonValueKind.String && JsonText.TryGetText(member, out var text) ? text : null;
         }
         else if (type == typeof(bool))
         {

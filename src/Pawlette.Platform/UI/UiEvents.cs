@@ -41,10 +41,11 @@ public static class UiEvents
     {
         SceneObject? hit = null;
         var bestOrder = int.MinValue;
-        var components = scene.Components;
-        for (var i = 0; i < components.Count; i++)
+        var canvases = scene.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (components[i] is not Canvas canvas || !canvas.IsActiveAndEnabled || canvas.SortOrder < bestOrder)
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || canvas.SortOrder < bestOrder)
             {
                 continue;
             }

@@ -46,10 +46,12 @@ public sealed class PlayerDBTests
     public void Members_of_the_wrong_type_take_their_defaults_with_a_warning()
     {
         using var log = new LogCapture();
-        var record = PlayerDB.FromJson("""{ "CurrLevel": "9", "HasNoAds": 1, "Gold": 2.5, "Life": 4.0, "CurrItems": 5, "NumTries": 99999999999 }""");
+        // A lone half of a surrogate pair is valid JSON but no text: it must not throw past the reader.
+        var record = PlayerDB.FromJson("""{ "CurrLevel": "9", "HasNoAds": 1, "Gold": 2.5, "Life": 4.0, "CurrItems": 5, "NumTries": 99999999999, "ItemsUnlocked": "\ud800" }""");
 
         Assert.Equal((1, false, 0, 4, "", 0), (record.CurrLevel, record.HasNoAds, record.Gold, record.Life, record.CurrItems, record.NumTries));
-        Assert.Equal(5, log.Count(LogLevel.Warning, "[PlayerDB.FromJson]"));
+        Assert.Equal(new PlayerDB().ItemsUnlocked, record.ItemsUnlocked);
+        Assert.Equal(6, log.Count(LogLevel.Warning, "[PlayerDB.FromJson]"));
     }
 
     [Theory]

@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private Letterbox box;
     private Scene? lastScene;
     private double lastBegin = double.NaN;
+    private Scene? uploadedFor;
     private double nextDue;
     private bool shown;
     private int shownPrint;
@@ -249,6 +250,14 @@ public sealed class RaylibBackend : IBackend
     {
         lastScene = scene;
         box = Fit();
+        if (shown && !ReferenceEquals(uploadedFor, scene))
+        {
+            // Once the first frame is up, every mesh the scene holds goes to the GPU, hidden templates too, so no
+            // frame of play pays for a first upload.
+            world.UploadAll(scene);
+            uploadedFor = scene;
+        }
+
         var print = Fingerprint(scene, out var still);
         if (!uncapped && shown && still && print == shownPrint && framesSinceShown < RefreshFrames && !IsWindowResized())
         {

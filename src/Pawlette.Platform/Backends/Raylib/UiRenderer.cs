@@ -112,10 +112,10 @@ internal sealed unsafe class UiRenderer
     private void Gather(Scene scene)
     {
         canvases.Clear();
-        var components = scene.Components;
-        for (var i = 0; i < components.Count; i++)
+        var all = scene.Canvases;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (components[i] is Canvas { IsActiveAndEnabled: true } canvas)
+            if (all[i] is { IsActiveAndEnabled: true } canvas)
             {
                 Insert(canvas);
             }

@@ -215,7 +215,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         transparent.Clear();
         bursts.Clear();
         Camera? camera = null;
-        var components = scene.Components;
+        var components = scene.Drawables;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -422,6 +422,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static Matrix4x4 WorldMatrix(MeshRenderer r) => Matrix4x4.Transpose(r.Transform.WorldMatrix * Mirror);
 
     private static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    /// <summary>Uploads the mesh of every renderer in the scene, shown or not, that is not uploaded yet.</summary>
+    public void UploadAll(Scene scene)
+    {
+        var drawables = scene.Drawables;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            if (drawables[i] is MeshRenderer { Mesh: { } mesh })
+            {
+                Upload(mesh);
+            }
+        }
+    }
 
     private Raylib_cs.Mesh Upload(Graphics.Mesh mesh)
     {

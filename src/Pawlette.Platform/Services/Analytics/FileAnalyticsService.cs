@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pawlette.Platform.Core;
@@ -25,7 +24,7 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     private readonly OrderedWorker worker = new("analytics");
     private readonly long maxBytes;
     private readonly CancellationTokenSource closing = new();
-    private readonly ConcurrentQueue<Progression> progressions = new();
+    private readonly LockedQueue<Progression> progressions = new();
     private readonly Action writeProgression;
     private readonly CancellationToken closingToken;
     private bool hasWarnedUninitialised;

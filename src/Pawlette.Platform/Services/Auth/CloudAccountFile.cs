@@ -23,7 +23,7 @@ internal static class CloudAccountFile
         }
 
         var book = new CloudAccountBook();
-        foreach (var member in Members(root, "the accounts"))
+        foreach (var member in JsonText.Members(root, "the accounts"))
         {
             switch (member.Name)
             {
@@ -87,7 +87,7 @@ internal static class CloudAccountFile
         }
 
         var linked = new Dictionary<string, CloudAccount>(StringComparer.Ordinal);
-        foreach (var member in Members(element, "the linked accounts"))
+        foreach (var member in JsonText.Members(element, "the linked accounts"))
         {
             // A null account is kept as it stands: the caller finds the book broken and falls back to the copy.
             linked[member.Name] = ReadAccount(member.Value)!;
@@ -104,7 +104,7 @@ internal static class CloudAccountFile
         }
 
         var account = new CloudAccount();
-        foreach (var member in Members(element, "an account"))
+        foreach (var member in JsonText.Members(element, "an account"))
         {
             switch (member.Name)
             {
@@ -122,9 +122,4 @@ internal static class CloudAccountFile
 
         return account;
     }
-
-    private static JsonElement.ObjectEnumerator Members(JsonElement element, string what) =>
-        element.ValueKind == JsonValueKind.Object
-            ? element.EnumerateObject()
-            : throw new JsonException($"Expected {what} as an object, found {element.ValueKind}");
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -22,7 +21,7 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase, IDisposable
     private readonly ServiceBehaviours behaviours;
     private readonly DatabaseAccessRule rule;
     private readonly OrderedWorker worker = new("realtime-database");
-    private readonly ConcurrentQueue<(DatabasePath Path, long Number, string? Text)> values = new();
+    private readonly LockedQueue<(DatabasePath Path, long Number, string? Text)> values = new();
     private readonly Action writeNextValue;
     private SqliteJsonStore? store;
     private string? openError;

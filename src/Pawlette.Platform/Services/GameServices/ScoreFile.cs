@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pawlette.Platform.Core;
 using Pawlette.Platform.Storage;
 
 namespace Pawlette.Platform.Services.GameServices;
@@ -29,13 +30,23 @@ internal static class ScoreFile
             throw new JsonException($"Expected an array of scores, found {root.ValueKind}");
         }
 
+        var empty = 0;
         foreach (var element in root.EnumerateArray())
         {
             // A null entry holds nothing to keep, and would stop every later read of the leaderboard.
-            if (element.ValueKind != JsonValueKind.Null)
+            if (element.ValueKind == JsonValueKind.Null)
+            {
+                empty++;
+            }
+            else
             {
                 scores.Add(ReadEntry(element));
             }
+        }
+
+        if (empty > 0)
+        {
+            Log.Warning($"[ScoreFile.Read] {empty} empty score entries skipped; the next score written leaves them out of the file");
         }
 
         return scores;
@@ -59,16 +70,11 @@ internal static class ScoreFile
 
     private static ScoreEntry ReadEntry(JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            throw new JsonException($"Expected a score entry, found {element.ValueKind}");
-        }
-
         string? leaderboardId = null;
         string? playerName = null;
         long score = 0;
         DateTimeOffset reportedAt = default;
-        foreach (var member in element.EnumerateObject())
+        foreach (var member in JsonText.Members(element, "a score entry"))
         {
             switch (member.Name)
             {

@@ -127,4 +127,31 @@ public sealed class RaylibBackendWindowTests
             Assert.True(drawn == backend.PresentedFrames, $"{what}: {backend.PresentedFrames} frames drawn, {drawn} expected");
         }
     }
+
+    [WindowFact]
+    public void EveryMeshOfTheSceneIsUploadedOnceTheFirstFrameIsUpHiddenOnesToo()
+    {
+        var skip = VirtualDisplay.Ensure();
+        Assert.True(skip is null, skip);
+        using var backend = new RaylibBackend(new RaylibBackendOptions { FontPath = FontPath, Audio = false, Uncapped = true });
+        var scene = new Pawlette.Platform.Core.Scene(1);
+        scene.CreateObject("camera").AddComponent<Pawlette.Platform.Graphics.Camera>();
+        var shown = Box(scene.CreateObject("shown"));
+        // A pool's template is never drawn; its clones are, first in some frame of play.
+        var template = Box(scene.CreateObject("template", active: false));
+
+        backend.Render(scene);
+        Assert.NotNull(shown.BackendHandle);
+        Assert.Null(template.BackendHandle);
+        backend.Render(scene);
+        Assert.NotNull(template.BackendHandle);
+
+        static Pawlette.Platform.Graphics.Mesh Box(Pawlette.Platform.Core.SceneObject obj)
+        {
+            var renderer = obj.AddComponent<Pawlette.Platform.Graphics.MeshRenderer>();
+            renderer.Mesh = Pawlette.Platform.Graphics.MeshBuilder.Box(System.Numerics.Vector3.One);
+            renderer.SharedMaterial = new Pawlette.Platform.Graphics.Material(Pawlette.Platform.Graphics.ShaderKind.Lit, new Pawlette.Platform.Graphics.Color(1f, 0.5f, 0.2f));
+            return renderer.Mesh;
+        }
+    }
 }

@@ -279,6 +279,29 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void CanvasesAndDrawablesListTheLiveOnesInCreationOrderClonesIncluded()
+    {
+        var scene = new Scene(1);
+        var template = scene.CreateObject("template", active: false);
+        template.AddComponent<Pawlette.Platform.Graphics.MeshRenderer>();
+        var ui = scene.CreateObject("ui");
+        var canvas = ui.AddComponent<Pawlette.Platform.UI.Canvas>();
+        ui.AddComponent<Probe>();
+        var camera = scene.CreateObject("camera").AddComponent<Pawlette.Platform.Graphics.Camera>();
+        var copy = scene.Instantiate(template, Vector3.Zero);
+        var burst = scene.CreateObject("burst").AddComponent<Pawlette.Platform.Graphics.ParticleBurst>();
+
+        Assert.Equal([canvas], scene.Canvases);
+        Assert.Equal<Component>([template.GetComponent<Pawlette.Platform.Graphics.MeshRenderer>()!, camera, copy.GetComponent<Pawlette.Platform.Graphics.MeshRenderer>()!, burst], scene.Drawables);
+
+        scene.Destroy(ui);
+        scene.Destroy(copy);
+        scene.Tick(0.1f);
+        Assert.Empty(scene.Canvases);
+        Assert.Equal<Component>([template.GetComponent<Pawlette.Platform.Graphics.MeshRenderer>()!, camera, burst], scene.Drawables);
+    }
+
+    [Fact]
     public void ReparentingKeepsWorldPositionAndEulerRoundTrips()
     {
         var scene = new Scene(1);

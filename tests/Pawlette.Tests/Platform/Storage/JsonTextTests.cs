@@ -88,6 +88,7 @@ public sealed class JsonTextTests
     [InlineData("[{\"PlayerName\": 4}]")]
     [InlineData("[{\"ReportedAt\": \"yesterday\"}]")]
     [InlineData("[{\"ReportedAt\": null}]")]
+    [InlineData("[{\"PlayerName\": \"\\ud800\"}]")]
     public void A_damaged_scores_file_is_refused_as_the_serializer_refused_it(string text)
     {
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize<List<ScoreEntry>>(text));

@@ -36,6 +36,7 @@ public sealed class CloudAccountFileTests
     [InlineData("{\"Linked\": []}")]
     [InlineData("{\"Linked\": {\"a\": \"x\"}}")]
     [InlineData("{\"Anonymous\": null,}")]
+    [InlineData("{\"Anonymous\": {\"UserId\": \"\\udc00\"}}")]
     public void A_file_reads_as_the_serializer_read_it(string text)
     {
         string Outcome(Func<CloudAccountBook?> read)
