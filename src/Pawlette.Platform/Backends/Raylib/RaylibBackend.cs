@@ -271,7 +271,7 @@ public sealed class RaylibBackend : IBackend
         framesSinceShown = 0;
         PresentedFrames++;
         BeginDrawing();
-        Compose(scene);
+        Compose();
         if (!shown)
         {
             // The first frame is drawn while the window is hidden (uploads and first draws are slow), and the
@@ -295,7 +295,7 @@ public sealed class RaylibBackend : IBackend
         return fingerprint.ToHashCode();
     }
 
-    private void Compose(Scene scene)
+    private void Compose()
     {
         ClearBackground(BarColor);
         if (box.Width < 1f || box.Height < 1f)
@@ -305,10 +305,10 @@ public sealed class RaylibBackend : IBackend
 
         BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
         BeginFrameBlend();
-        world.Draw(scene, box, GetRenderHeight(), ui.Covers);
+        world.Draw(box, GetRenderHeight(), ui.Covers);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.X, box.Y, 0f);
-        ui.Draw(scene, box.Width, box.Height);
+        ui.Draw(box.Width, box.Height);
         Rlgl.PopMatrix();
         EndBlendMode();
         EndScissorMode();
@@ -347,7 +347,7 @@ public sealed class RaylibBackend : IBackend
         // may have moved on since it was drawn (results posted at the end), so what it hides is looked at afresh.
         Fingerprint(lastScene, out _);
         BeginDrawing();
-        Compose(lastScene);
+        Compose();
         var image = LoadImageFromScreen();
         EndDrawing();
         var scale = image.Width / (float)Math.Max(1, GetRenderWidth());

@@ -21,8 +21,6 @@ internal sealed class UiCovers
 
     public int Count { get; private set; }
 
-    public Rectangle this[int i] => rects[i];
-
     public void Clear() => Count = 0;
 
     /// <summary>

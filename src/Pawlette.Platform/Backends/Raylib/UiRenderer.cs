@@ -18,7 +18,6 @@ namespace Pawlette.Platform.Backends.Raylib;
 internal sealed unsafe class UiRenderer
 {
     private readonly List<Canvas> canvases = new(8);
-    private bool gathered;
     private readonly TextRenderer text;
     private readonly IconAtlas icons;
     private readonly UiShaders shaders;
@@ -42,16 +41,10 @@ internal sealed unsafe class UiRenderer
     public UiCovers Covers { get; } = new();
 
     /// <summary>Draws into a target of the given size; what to leave out comes from the last <see cref="AddFingerprint"/>.</summary>
-    public void Draw(Scene scene, float targetWidth, float targetHeight)
+    public void Draw(float targetWidth, float targetHeight)
     {
         text.SweepOne();
-        // The fingerprint run just before has gathered this frame's canvases.
-        if (!gathered)
-        {
-            Gather(scene);
-        }
-
-        gathered = false;
+        // The canvases are those the fingerprint run just before gathered.
         Rlgl.DisableBackfaceCulling();
         // Shapes bind the icons' texture, as icons and shadows do, so a change of texture never splits a batch.
         var shapes = GetShapesTexture();
@@ -79,7 +72,6 @@ internal sealed unsafe class UiRenderer
     public void AddFingerprint(Scene scene, float targetWidth, float targetHeight, ref HashCode into)
     {
         Gather(scene);
-        gathered = true;
         Covers.Clear();
         hashing = true;
         order = 0;

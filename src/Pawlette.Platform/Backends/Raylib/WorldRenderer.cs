@@ -28,8 +28,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> transparent = new(32);
     private readonly List<ParticleBurst> bursts = new(16);
     private readonly List<MeshUpload> uploads = new(128);
-    private bool prepared;
-    private Camera? preparedCamera;
+    private Camera? shownCamera;
     private readonly IconAtlas icons;
     private readonly LitPass plainStriped;
     private readonly LitPass colouredStriped;
@@ -62,24 +61,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Draws into the letterbox <paramref name="box"/> of the current frame buffer (<paramref name="bufferHeight"/>
-    /// pixels tall), leaving out what the UI's <paramref name="covers"/> will hide; nothing at all when the scene
-    /// has no active camera.
+    /// pixels tall) what the last <see cref="AddFingerprint"/> found and left, which runs first in each frame
+    /// drawn; nothing at all when the scene has no active camera.
     /// </summary>
-    public void Draw(Scene scene, Letterbox box, int bufferHeight, UiCovers covers)
+    public void Draw(Letterbox box, int bufferHeight, UiCovers covers)
     {
-        var camera = prepared ? preparedCamera : Collect(scene);
+        var camera = shownCamera;
         if (camera is null)
         {
-            prepared = false;
             return;
         }
 
-        if (!prepared)
-        {
-            Cull(camera, box, covers);
-        }
-
-        prepared = false;
         var rlCamera = new RlCamera
         {
             Position = Mirrored(camera.Transform.Position),
@@ -124,8 +116,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var camera = Collect(scene);
         // The draw that follows in the same frame takes these lists as they are rather than scanning again.
-        prepared = true;
-        preparedCamera = camera;
+        shownCamera = camera;
         if (camera is null)
         {
             return true;
