@@ -13,7 +13,6 @@ internal readonly struct CoverCulling
 {
     // The 3D pass's viewport is the letterbox rounded to whole pixels; a pixel of slack absorbs that.
     private const float Slack = 1f;
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     private readonly Matrix4x4 viewProjection;
     private readonly float near;
@@ -38,8 +37,8 @@ internal readonly struct CoverCulling
     public static bool TryCreate(Camera camera, float width, float height, UiCovers covers, out CoverCulling culling)
     {
         culling = default;
-        var position = Mirrored(camera.Transform.Position);
-        var target = Mirrored(camera.Target);
+        var position = camera.Transform.Position;
+        var target = camera.Target;
         var fov = camera.FieldOfView;
         if (covers.Count == 0 || !(width >= 1f && height >= 1f && camera.NearClip > 0f && camera.FarClip > camera.NearClip && fov > 0f && fov < 180f) ||
             !(Vector3.DistanceSquared(position, target) > 1e-12f))
@@ -47,8 +46,7 @@ internal readonly struct CoverCulling
             return false;
         }
 
-        var view = Matrix4x4.CreateLookAt(position, target, Mirrored(camera.Up));
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, width / height, camera.NearClip, camera.FarClip);
+        var (view, projection) = WorldRenderer.ViewOf(camera, width, height);
         culling = new CoverCulling(view * projection, camera.NearClip, width, height, covers);
         return true;
     }
@@ -56,7 +54,7 @@ internal readonly struct CoverCulling
     /// <summary>Whether <paramref name="local"/>, placed in the scene by <paramref name="world"/>, lies wholly under a cover.</summary>
     public bool Hides(Bounds local, Matrix4x4 world)
     {
-        var m = world * Mirror * viewProjection;
+        var m = world * WorldRenderer.Mirror * viewProjection;
         var left = float.MaxValue;
         var top = float.MaxValue;
         var right = float.MinValue;
@@ -112,8 +110,6 @@ internal readonly struct CoverCulling
 
         bursts.RemoveRange(kept, bursts.Count - kept);
     }
-
-    private static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     // A particle is drawn as a camera-facing square of twice its size at most, so a box that far around each holds it.
     private static Bounds Extent(ParticleBurst burst)

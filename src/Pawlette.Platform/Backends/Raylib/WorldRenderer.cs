@@ -20,7 +20,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+    /// <summary>The scene's left-handed space into raylib's right-handed one.</summary>
+    internal static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     private static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(0.35f, 0.9f, -0.45f));
 
     private readonly List<MeshRenderer> gradients = new(4);
@@ -81,7 +82,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         var far = camera.FarClip;
-        var flat = DrawFlatBackdrop(camera, rlCamera, box, covers);
+        var flat = DrawFlatBackdrop(camera, box, covers);
         if (flat.HasValue)
         {
             far = MathF.Min(far, flat.Value);
@@ -258,7 +259,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     // One wall behind everything, square to the camera, is drawn flat in 2D (see FlatBackdrop); returns its depth.
-    private float? DrawFlatBackdrop(Camera camera, RlCamera rlCamera, Letterbox box, UiCovers covers)
+    private float? DrawFlatBackdrop(Camera camera, Letterbox box, UiCovers covers)
     {
         var width = (int)box.Width;
         var height = (int)box.Height;
@@ -268,8 +269,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var r = gradients[0];
-        var view = Matrix4x4.CreateLookAt(rlCamera.Position, rlCamera.Target, rlCamera.Up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, width / (float)height, camera.NearClip, camera.FarClip);
+        var (view, projection) = ViewOf(camera, width, height);
         if (!FlatBackdrop.TryFit(r.Mesh!, r.Transform.WorldMatrix * Mirror, view, projection, width, height, out var fit))
         {
             return null;
@@ -412,7 +412,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private static Matrix4x4 WorldMatrix(MeshRenderer r) => Matrix4x4.Transpose(r.Transform.WorldMatrix * Mirror);
 
-    private static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
+    internal static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    /// <summary>
+    /// The view and projection <paramref name="camera"/> gives a view of the given size in pixels, in raylib's
+    /// space, as the pass draws it; what works out where a mesh lands on screen uses these too.
+    /// </summary>
+    internal static (Matrix4x4 View, Matrix4x4 Projection) ViewOf(Camera camera, float width, float height) =>
+        (Matrix4x4.CreateLookAt(Mirrored(camera.Transform.Position), Mirrored(camera.Target), Mirrored(camera.Up)),
+         Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, width / height, camera.NearClip, camera.FarClip));
 
     /// <summary>Uploads the mesh of every renderer in the scene, shown or not, that is not uploaded yet.</summary>
     public void UploadAll(Scene scene)
