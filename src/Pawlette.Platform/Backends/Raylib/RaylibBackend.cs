@@ -119,7 +119,7 @@ public sealed class RaylibBackend : IBackend
         icons = new IconAtlas(drawing.GetAwaiter().GetResult());
         uiShaders = new UiShaders();
         text = new TextRenderer(rasterising.GetAwaiter().GetResult(), options.FontPath, icons, uiShaders);
-        world = new WorldRenderer(icons, options.StripePeriod);
+        world = new WorldRenderer(icons, options.StripePeriod, uiShaders.Flat);
         ui = new UiRenderer(text, icons, uiShaders);
         audio = openingAudio?.GetAwaiter().GetResult() ?? new SilentAudioOutput();
         if (placementSettings is null && options.PendingPlacement is { } pending)

@@ -92,6 +92,9 @@ internal sealed class UiShaders : IDisposable
         text = LoadShaderFromMemory(TextVertex, TextFragment);
     }
 
+    /// <summary>Flat colour passed on from the vertices; the 3D pass's backdrop draws with it too.</summary>
+    public Shader Flat => flat;
+
     /// <summary>Before the pass: raylib's own textured shader is bound, blending on.</summary>
     public void Begin()
     {

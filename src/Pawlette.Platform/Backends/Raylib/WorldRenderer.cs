@@ -43,16 +43,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Shader flatShader;
     private readonly RlColor[] bandEdges = new RlColor[33];
 
-    public WorldRenderer(IconAtlas icons, float stripePeriod)
+    /// <param name="flatShader">The UI's flat-colour shader, which the backdrop shares; the UI's to unload.</param>
+    public WorldRenderer(IconAtlas icons, float stripePeriod, Shader flatShader)
     {
         this.icons = icons;
+        this.flatShader = flatShader;
         var striped = ShaderSources.WithStripes(ShaderSources.LitVertex);
         plainStriped = new LitPass(striped, ShaderSources.StripedFragment, stripePeriod);
         colouredStriped = new LitPass(ShaderSources.WithVertexColors(striped), ShaderSources.StripedFragment, stripePeriod);
         plainLit = new LitPass(ShaderSources.LitVertex, ShaderSources.FlatFragment);
         colouredLit = new LitPass(ShaderSources.WithVertexColors(ShaderSources.LitVertex), ShaderSources.FlatFragment);
         gradientShader = LoadShaderFromMemory(ShaderSources.GradientVertex, ShaderSources.GradientFragment);
-        flatShader = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
         bottomLoc = GetShaderLocation(gradientShader, "bottomColor");
         topLoc = GetShaderLocation(gradientShader, "topColor");
         gradientMaterial = LoadMaterialDefault();
@@ -462,7 +463,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         uploads.Clear();
-        UnloadShader(flatShader);
         plainStriped.Dispose();
         colouredStriped.Dispose();
         plainLit.Dispose();
