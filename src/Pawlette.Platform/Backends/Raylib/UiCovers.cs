@@ -40,10 +40,18 @@ internal sealed class UiCovers
             return;
         }
 
-        // The corners are arcs: only the bands that avoid them are certainly painted.
-        Add(new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius)), order);
-        Add(new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height), order);
+        var (across, down) = StraightBands(r, radius);
+        Add(across, order);
+        Add(down, order);
     }
+
+    /// <summary>
+    /// The parts of a shape of rectangle <paramref name="r"/> with corners of <paramref name="radius"/> that are
+    /// certainly painted: the corners are arcs, so the rectangle less the radius, across and down.
+    /// </summary>
+    public static (Rectangle Across, Rectangle Down) StraightBands(Rectangle r, float radius) =>
+        (new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius)),
+         new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height));
 
     /// <summary>Keeps a cover drawn at <paramref name="order"/>; when all places are taken, only if it is larger than the smallest.</summary>
     public void Add(Rectangle r, int order)

@@ -474,9 +474,7 @@ internal sealed unsafe class UiRenderer
         var box = ShadowBox(r, size);
         var corner = MathF.Min(radius + (size * 1.4f), MathF.Min(box.Width, box.Height) * 0.5f);
         shaders.UseShadow();
-        // The shape's opaque straight parts: its rectangle less the corner radius, across and down.
-        var across = new Rectangle(r.X, r.Y + radius, r.Width, r.Height - (2f * radius));
-        var down = new Rectangle(r.X + radius, r.Y, r.Width - (2f * radius), r.Height);
+        var (across, down) = UiCovers.StraightBands(r, radius);
         DrawSoftBox(box, corner, new RlColor(30, 20, 60, a), covered, across, down);
     }
 
