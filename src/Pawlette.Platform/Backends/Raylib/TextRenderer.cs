@@ -81,17 +81,12 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
 
         var total = Layout(cache, fontPx, rect.Width);
-        var y = rect.Y + ((rect.Height - total) * Math.Clamp(label.VerticalAlign, 0f, 1f));
+        var y = BlockTop(label, rect, total);
         var outline = label.Outline * k;
         foreach (var line in cache.Lines)
         {
             var lineHeight = line.Scale * fontPx;
-            var x = label.Align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - line.Width,
-                _ => rect.X + ((rect.Width - line.Width) * 0.5f),
-            };
+            var x = LineLeft(label, rect, line);
             for (var i = line.First; i < line.End; i++)
             {
                 x += DrawToken(cache, cache.Tokens[i], label, x, y, lineHeight, fontPx, outline, alpha);
@@ -120,21 +115,26 @@ internal sealed unsafe class TextRenderer : IDisposable
         var scale = 1f;
         foreach (var line in cache.Lines)
         {
-            var x = label.Align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - line.Width,
-                _ => rect.X + ((rect.Width - line.Width) * 0.5f),
-            };
+            var x = LineLeft(label, rect, line);
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + line.Width);
             scale = MathF.Max(scale, line.Scale);
         }
 
         var pad = (label.Outline * k) + UiShaders.OutlineEdge + (fontPx * scale * 0.3f) + 1f;
-        var y = rect.Y + ((rect.Height - total) * Math.Clamp(label.VerticalAlign, 0f, 1f));
+        var y = BlockTop(label, rect, total);
         return new Rectangle(left - pad, y - pad, right - left + (2f * pad), total + (2f * pad));
     }
+
+    private static float LineLeft(Label label, Rectangle rect, TextLine line) => label.Align switch
+    {
+        TextAlign.Left => rect.X,
+        TextAlign.Right => rect.X + rect.Width - line.Width,
+        _ => rect.X + ((rect.Width - line.Width) * 0.5f),
+    };
+
+    private static float BlockTop(Label label, Rectangle rect, float height) =>
+        rect.Y + ((rect.Height - height) * Math.Clamp(label.VerticalAlign, 0f, 1f));
 
     /// <summary>Breaks the tokens into lines no wider than <paramref name="maxWidth"/>; returns the block's height.</summary>
     private static float Layout(LabelCache cache, float fontPx, float maxWidth)
