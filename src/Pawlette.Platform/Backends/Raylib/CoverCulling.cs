@@ -31,8 +31,8 @@ internal readonly struct CoverCulling
 
     /// <summary>
     /// The culling for <paramref name="camera"/>'s view of the given size in pixels, projected as the 3D pass
-    /// projects it (into raylib's space, the scene mirrored: see <see cref="WorldRenderer"/>); false when there is
-    /// nothing to cull (no covers) or the camera cannot be trusted.
+    /// projects it (into raylib's space, the scene mirrored: see <see cref="WorldRenderer"/>); false when the camera
+    /// cannot be trusted. With no covers it hides nothing, and still tells where things land.
     /// </summary>
     public static bool TryCreate(Camera camera, float width, float height, UiCovers covers, out CoverCulling culling)
     {
@@ -40,7 +40,7 @@ internal readonly struct CoverCulling
         var position = camera.Transform.Position;
         var target = camera.Target;
         var fov = camera.FieldOfView;
-        if (covers.Count == 0 || !(width >= 1f && height >= 1f && camera.NearClip > 0f && camera.FarClip > camera.NearClip && fov > 0f && fov < 180f) ||
+        if (!(width >= 1f && height >= 1f && camera.NearClip > 0f && camera.FarClip > camera.NearClip && fov > 0f && fov < 180f) ||
             !(Vector3.DistanceSquared(position, target) > 1e-12f))
         {
             return false;
@@ -52,8 +52,18 @@ internal readonly struct CoverCulling
     }
 
     /// <summary>Whether <paramref name="local"/>, placed in the scene by <paramref name="world"/>, lies wholly under a cover.</summary>
-    public bool Hides(Bounds local, Matrix4x4 world)
+    public bool Hides(Bounds local, Matrix4x4 world) => TryBox(local, world, out var box) && covers.Hides(box);
+
+    /// <summary>Whether a box of the view, found by <see cref="TryBox"/>, lies wholly under a cover.</summary>
+    public bool Hides(Rectangle box) => covers.Hides(box);
+
+    /// <summary>
+    /// The pixels of the view that <paramref name="local"/>, placed in the scene by <paramref name="world"/>, can
+    /// reach, with a pixel of slack; false when it cannot be told (it reaches past the near plane).
+    /// </summary>
+    public bool TryBox(Bounds local, Matrix4x4 world, out Rectangle box)
     {
+        box = default;
         var m = world * WorldRenderer.Mirror * viewProjection;
         var left = float.MaxValue;
         var top = float.MaxValue;
@@ -76,40 +86,12 @@ internal readonly struct CoverCulling
             bottom = MathF.Max(bottom, y);
         }
 
-        return covers.Hides(new Rectangle(left - Slack, top - Slack, right - left + (2f * Slack), bottom - top + (2f * Slack)));
+        box = new Rectangle(left - Slack, top - Slack, right - left + (2f * Slack), bottom - top + (2f * Slack));
+        return true;
     }
 
-    /// <summary>Removes from <paramref name="renderers"/>, keeping their order, those a cover hides.</summary>
-    public void RemoveHidden(List<MeshRenderer> renderers)
-    {
-        var kept = 0;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!Hides(r.Mesh!.LocalBounds, r.Transform.WorldMatrix))
-            {
-                renderers[kept++] = r;
-            }
-        }
-
-        renderers.RemoveRange(kept, renderers.Count - kept);
-    }
-
-    /// <summary>Removes the bursts whose every particle, at its largest, a cover hides.</summary>
-    public void RemoveHidden(List<ParticleBurst> bursts)
-    {
-        var kept = 0;
-        for (var i = 0; i < bursts.Count; i++)
-        {
-            var b = bursts[i];
-            if (!Hides(Extent(b), Matrix4x4.Identity))
-            {
-                bursts[kept++] = b;
-            }
-        }
-
-        bursts.RemoveRange(kept, bursts.Count - kept);
-    }
+    /// <summary>The pixels every particle of <paramref name="burst"/>, at its largest, can reach; as <see cref="TryBox"/>.</summary>
+    public bool TryBox(ParticleBurst burst, out Rectangle box) => TryBox(Extent(burst), Matrix4x4.Identity, out box);
 
     // A particle is drawn as a camera-facing square of twice its size at most, so a box that far around each holds it.
     private static Bounds Extent(ParticleBurst burst)

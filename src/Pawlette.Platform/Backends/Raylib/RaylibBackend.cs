@@ -25,6 +25,10 @@ public sealed class RaylibBackend : IBackend
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly UiShaders uiShaders;
+    private readonly FrameDamage damage = new();
+    private readonly KeptFrameCheck kept = new();
+    private int keptWidth;
+    private int keptHeight;
     private readonly WindowInput input;
     private readonly InputWait inputWait;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -271,7 +275,8 @@ public sealed class RaylibBackend : IBackend
         framesSinceShown = 0;
         PresentedFrames++;
         BeginDrawing();
-        Compose();
+        ComposeChanged();
+        kept.FrameDrawn(PresentedFrames);
         if (!shown)
         {
             // The first frame is drawn while the window is hidden (uploads and first draws are slow), and the
@@ -290,25 +295,78 @@ public sealed class RaylibBackend : IBackend
     {
         var fingerprint = new HashCode();
         fingerprint.Add(box);
-        ui.AddFingerprint(scene, box.Width, box.Height, ref fingerprint);
-        still = world.AddFingerprint(scene, box, ui.Covers, ref fingerprint);
+        damage.Begin(box.Width, box.Height);
+        ui.AddFingerprint(scene, box.Width, box.Height, damage, ref fingerprint);
+        still = world.AddFingerprint(scene, box, ui.Covers, damage, ref fingerprint);
         return fingerprint.ToHashCode();
     }
 
-    private void Compose()
+    private Rectangle Whole => new(0f, 0f, box.Width, box.Height);
+
+    // Where the back buffer is known to keep the frame last shown (see KeptFrameCheck), only what changed since is
+    // drawn again: a popup's pulsing button, not the screen under it. A multisampled window is drawn whole.
+    private void ComposeChanged()
     {
-        ClearBackground(BarColor);
+        kept.FrameBegins();
+        var width = GetRenderWidth();
+        var height = GetRenderHeight();
+        if (AntiAliasing || !kept.Trusted || width != keptWidth || height != keptHeight)
+        {
+            if (width != keptWidth || height != keptHeight)
+            {
+                kept.Drop();
+            }
+
+            damage.Forget();
+            (keptWidth, keptHeight) = (width, height);
+        }
+
+        foreach (var part in damage.Collect())
+        {
+            Compose(part);
+        }
+
+        damage.Shown();
+    }
+
+    // Draws what of the frame reaches into part, in letterbox pixels, over what the back buffer holds there; the
+    // whole letterbox clears the bars around it too.
+    private void Compose(Rectangle part)
+    {
+        var whole = part.X <= 0f && part.Y <= 0f && part.Width >= box.Width && part.Height >= box.Height;
+        if (whole)
+        {
+            ClearBackground(BarColor);
+            part = Whole;
+        }
+
         if (box.Width < 1f || box.Height < 1f)
         {
             return;
         }
 
-        BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        var (x0, y0) = ((int)box.X, (int)box.Y);
+        var (x1, y1) = (x0 + (int)box.Width, y0 + (int)box.Height);
+        if (!whole)
+        {
+            x0 = Math.Max(x0, (int)MathF.Floor(box.X + part.X));
+            y0 = Math.Max(y0, (int)MathF.Floor(box.Y + part.Y));
+            x1 = Math.Min(x1, (int)MathF.Ceiling(box.X + part.X + part.Width));
+            y1 = Math.Min(y1, (int)MathF.Ceiling(box.Y + part.Y + part.Height));
+        }
+
+        BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        if (!whole)
+        {
+            // The clear keeps to the scissor: the part starts afresh, as the whole frame does.
+            ClearBackground(BarColor);
+        }
+
         BeginFrameBlend();
-        world.Draw(box, GetRenderHeight(), ui.Covers);
+        world.Draw(box, GetRenderHeight(), ui.Covers, part);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.X, box.Y, 0f);
-        ui.Draw(box.Width, box.Height);
+        ui.Draw(box.Width, box.Height, part);
         Rlgl.PopMatrix();
         EndBlendMode();
         EndScissorMode();
@@ -347,7 +405,9 @@ public sealed class RaylibBackend : IBackend
         // may have moved on since it was drawn (results posted at the end), so what it hides is looked at afresh.
         Fingerprint(lastScene, out _);
         BeginDrawing();
-        Compose();
+        Compose(Whole);
+        // What is shown now may differ from the frame the damage was measured against.
+        damage.Forget();
         var image = LoadImageFromScreen();
         EndDrawing();
         var scale = image.Width / (float)Math.Max(1, GetRenderWidth());

@@ -29,6 +29,7 @@ internal sealed unsafe class UiRenderer
     private float kx;
     private float ky;
     private bool hashing;
+    private Rectangle clip;
 
     public UiRenderer(TextRenderer text, IconAtlas icons, UiShaders shaders)
     {
@@ -40,10 +41,13 @@ internal sealed unsafe class UiRenderer
     /// <summary>The opaque covers found by the last <see cref="AddFingerprint"/>, in target pixels.</summary>
     public UiCovers Covers { get; } = new();
 
-    /// <summary>Draws into a target of the given size; what to leave out comes from the last <see cref="AddFingerprint"/>.</summary>
-    public void Draw(float targetWidth, float targetHeight)
+    /// <summary>
+    /// Draws into a target of the given size what reaches into <paramref name="part"/> of it (the caller clips to
+    /// it); what to leave out comes from the last <see cref="AddFingerprint"/>.
+    /// </summary>
+    public void Draw(float targetWidth, float targetHeight, Rectangle part)
     {
-        text.SweepOne();
+        clip = part;
         // The canvases are those the fingerprint run just before gathered.
         Rlgl.DisableBackfaceCulling();
         // Shapes bind the icons' texture, as icons and shadows do, so a change of texture never splits a batch.
@@ -69,8 +73,9 @@ internal sealed unsafe class UiRenderer
     /// Adds all that the UI pass would draw into a target of the given size to <paramref name="into"/>, drawing
     /// nothing, and finds this frame's <see cref="Covers"/>. Run it before each <see cref="Draw"/>.
     /// </summary>
-    public void AddFingerprint(Scene scene, float targetWidth, float targetHeight, ref HashCode into)
+    public void AddFingerprint(Scene scene, float targetWidth, float targetHeight, FrameDamage damage, ref HashCode into)
     {
+        text.SweepOne();
         Gather(scene);
         Covers.Clear();
         hashing = true;
@@ -94,6 +99,15 @@ internal sealed unsafe class UiRenderer
             {
                 into.Add(e.Hash);
             }
+
+            e.Reach = e.Place.Turned ? new Rectangle(0f, 0f, targetWidth, targetHeight) : e.Bounds;
+            // A label's text may run past its rectangle; its ink is laid out only when it changed.
+            if (e.Element is Label caption && !e.Place.Turned && !damage.TryShownBox(caption, e.Hash, out e.Reach))
+            {
+                e.Reach = Union(e.Bounds, InkBounds(caption, in e));
+            }
+
+            damage.Add(e.Element, e.Hash, e.Reach, e.Hidden);
         }
     }
 
@@ -199,12 +213,13 @@ internal sealed unsafe class UiRenderer
         }
     }
 
-    // Drawing visits the elements in the fingerprint's order; one found hidden there is left out here.
+    // Drawing visits the elements in the fingerprint's order; one found hidden there, or that draws nothing in the
+    // part being drawn, is left out here.
     private bool Hidden(UiElement element)
     {
         var i = order++;
         drawn = i < elementCount && ReferenceEquals(elements[i].Element, element) ? i : -1;
-        return drawn >= 0 && elements[i].Hidden;
+        return drawn >= 0 && (elements[i].Hidden || !FrameDamage.Crosses(elements[i].Reach, clip));
     }
 
     // Scales what follows about the centre of the object's rectangle until the matching PopMatrix.
@@ -339,6 +354,9 @@ internal sealed unsafe class UiRenderer
         public Rectangle Bounds;
         public bool Hidden;
         public int Hash;
+
+        /// <summary>All the pixels it can touch, the ink of a label's text too; the whole target when turned.</summary>
+        public Rectangle Reach;
     }
 
     /// <summary>

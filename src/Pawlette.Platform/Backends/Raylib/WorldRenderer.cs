@@ -28,6 +28,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> lit = new(128);
     private readonly List<MeshRenderer> transparent = new(32);
     private readonly List<ParticleBurst> bursts = new(16);
+    // Where each kept mesh and burst lands in the view, in the lists' order: a pass over part of the frame skips the rest.
+    private readonly List<Rectangle> gradientBoxes = new(4);
+    private readonly List<Rectangle> litBoxes = new(128);
+    private readonly List<Rectangle> transparentBoxes = new(32);
+    private readonly List<Rectangle> burstBoxes = new(16);
+    private Rectangle clip;
     private readonly List<MeshUpload> uploads = new(128);
     private Camera? shownCamera;
     private readonly IconAtlas icons;
@@ -64,10 +70,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Draws into the letterbox <paramref name="box"/> of the current frame buffer (<paramref name="bufferHeight"/>
     /// pixels tall) what the last <see cref="AddFingerprint"/> found and left, which runs first in each frame
-    /// drawn; nothing at all when the scene has no active camera.
+    /// drawn; nothing at all when the scene has no active camera. Only what reaches into <paramref name="part"/>
+    /// (pixels of the letterbox; the caller clips to it) is drawn.
     /// </summary>
-    public void Draw(Letterbox box, int bufferHeight, UiCovers covers)
+    public void Draw(Letterbox box, int bufferHeight, UiCovers covers, Rectangle part)
     {
+        clip = part;
         var camera = shownCamera;
         if (camera is null)
         {
@@ -110,11 +118,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Adds all that the 3D pass would draw to <paramref name="into"/>, drawing nothing; false when something
-    /// moves on its own from frame to frame (particles), so the frame must be drawn anyway. What the UI's
-    /// <paramref name="covers"/> hide counts for nothing.
+    /// Adds all that the 3D pass would draw to <paramref name="into"/>, drawing nothing, and notes each thing with
+    /// the pixels it reaches in <paramref name="damage"/>; false when something moves on its own from frame to frame
+    /// (particles), so the frame must be drawn anyway. What the UI's <paramref name="covers"/> hide counts for nothing.
     /// </summary>
-    public bool AddFingerprint(Scene scene, Letterbox box, UiCovers covers, ref HashCode into)
+    public bool AddFingerprint(Scene scene, Letterbox box, UiCovers covers, FrameDamage damage, ref HashCode into)
     {
         var camera = Collect(scene);
         // The draw that follows in the same frame takes these lists as they are rather than scanning again.
@@ -124,52 +132,82 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return true;
         }
 
-        Cull(camera, box, covers);
-        if (bursts.Count > 0)
+        var view = HashCode.Combine(camera.Transform.WorldMatrix, camera.Target, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        var whole = new Rectangle(0f, 0f, box.Width, box.Height);
+        into.Add(view);
+        damage.Add(camera, view, whole, false);
+        var projected = CoverCulling.TryCreate(camera, (int)box.Width, (int)box.Height, covers, out var culling);
+        Keep(gradients, gradientBoxes, projected, culling, damage, whole, ref into);
+        Keep(lit, litBoxes, projected, culling, damage, whole, ref into);
+        Keep(transparent, transparentBoxes, projected, culling, damage, whole, ref into);
+        burstBoxes.Clear();
+        var kept = 0;
+        for (var i = 0; i < bursts.Count; i++)
         {
-            return false;
-        }
-
-        into.Add(camera.Transform.WorldMatrix);
-        into.Add(camera.Target);
-        into.Add(camera.FieldOfView);
-        into.Add(camera.NearClip);
-        into.Add(camera.FarClip);
-        AddAll(gradients, ref into);
-        AddAll(lit, ref into);
-        AddAll(transparent, ref into);
-        return true;
-    }
-
-    private static void AddAll(List<MeshRenderer> renderers, ref HashCode into)
-    {
-        foreach (var r in renderers)
-        {
-            var m = r.SharedMaterial!;
-            into.Add(RuntimeHelpers.GetHashCode(r.Mesh));
-            into.Add(r.Transform.WorldMatrix);
-            into.Add(m.Color);
-            into.Add(m.Pattern);
-            if (m.Shader == ShaderKind.Gradient)
+            var b = bursts[i];
+            if (!projected || !culling.TryBox(b, out var reach))
             {
-                into.Add(m.GetColor("_BottomColor"));
-                into.Add(m.GetColor("_TopColor"));
+                reach = whole;
             }
+            else if (culling.Hides(reach))
+            {
+                damage.Add(b, 0, reach, true);
+                continue;
+            }
+
+            damage.Add(b, damage.Frame, reach, false);
+            bursts[kept++] = b;
+            burstBoxes.Add(reach);
         }
+
+        bursts.RemoveRange(kept, bursts.Count - kept);
+        return bursts.Count == 0;
     }
 
-    // Leaves out of the lists every mesh and burst that a cover will paint over, as the letterbox shows them.
-    private void Cull(Camera camera, Letterbox box, UiCovers covers)
+    // Leaves out of the list every mesh that a cover will paint over, and notes where the rest land.
+    private static void Keep(List<MeshRenderer> renderers, List<Rectangle> boxes, bool projected, in CoverCulling culling, FrameDamage damage, Rectangle whole, ref HashCode into)
     {
-        if (!CoverCulling.TryCreate(camera, (int)box.Width, (int)box.Height, covers, out var culling))
+        boxes.Clear();
+        var kept = 0;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            return;
+            var r = renderers[i];
+            if (!projected || !culling.TryBox(r.Mesh!.LocalBounds, r.Transform.WorldMatrix, out var reach))
+            {
+                reach = whole;
+            }
+            else if (culling.Hides(reach))
+            {
+                damage.Add(r, 0, reach, true);
+                continue;
+            }
+
+            var hash = HashOf(r);
+            damage.Add(r, hash, reach, false);
+            into.Add(hash);
+            renderers[kept++] = r;
+            boxes.Add(reach);
         }
 
-        culling.RemoveHidden(gradients);
-        culling.RemoveHidden(lit);
-        culling.RemoveHidden(transparent);
-        culling.RemoveHidden(bursts);
+        renderers.RemoveRange(kept, renderers.Count - kept);
+    }
+
+    private static int HashOf(MeshRenderer r)
+    {
+        var m = r.SharedMaterial!;
+        var hash = new HashCode();
+        hash.Add(RuntimeHelpers.GetHashCode(r.Mesh));
+        hash.Add(r.Transform.WorldMatrix);
+        hash.Add(m.Shader);
+        hash.Add(m.Color);
+        hash.Add(m.Pattern);
+        if (m.Shader == ShaderKind.Gradient)
+        {
+            hash.Add(m.GetColor("_BottomColor"));
+            hash.Add(m.GetColor("_TopColor"));
+        }
+
+        return hash.ToHashCode();
     }
 
     // Raylib's own 3D mode takes its proportions from the whole window; the canvas is a letterboxed part of it.
@@ -303,6 +341,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (var i = 0; i < n; i++)
             {
                 var p = pieces[i];
+                if (!FrameDamage.Crosses(p, clip))
+                {
+                    continue;
+                }
+
                 DrawRectangleGradientV((int)box.X + (int)p.X, (int)box.Y + y0, (int)p.Width, y1 - y0, bandEdges[k], bandEdges[k + 1]);
             }
         }
@@ -314,8 +357,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawGradients()
     {
-        foreach (var r in gradients)
+        for (var i = 0; i < gradients.Count; i++)
         {
+            if (!FrameDamage.Crosses(gradientBoxes[i], clip))
+            {
+                continue;
+            }
+
+            var r = gradients[i];
             var m = r.SharedMaterial!;
             SetShaderValue(gradientShader, bottomLoc, m.GetColor("_BottomColor").ToVector(), ShaderUniformDataType.Vec4);
             SetShaderValue(gradientShader, topLoc, m.GetColor("_TopColor").ToVector(), ShaderUniformDataType.Vec4);
@@ -329,8 +378,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var culling = CullState.Unknown;
         var blending = true;
-        foreach (var r in lit)
+        for (var i = 0; i < lit.Count; i++)
         {
+            if (!FrameDamage.Crosses(litBoxes[i], clip))
+            {
+                continue;
+            }
+
+            var r = lit[i];
             var mesh = r.Mesh!;
             var material = r.SharedMaterial!;
             SetCulling(ref culling, !mesh.Closed ? CullState.Off : r.Transform.WorldMatrix.GetDeterminant() < 0f ? CullState.Mirrored : CullState.On);
@@ -381,8 +436,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawTransparent()
     {
-        foreach (var r in transparent)
+        for (var i = 0; i < transparent.Count; i++)
         {
+            var r = transparent[i];
+            if (!FrameDamage.Crosses(transparentBoxes[i], clip))
+            {
+                continue;
+            }
+
             var m = r.SharedMaterial!;
             if (m.Color.A <= 0.002f)
             {
@@ -397,8 +458,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawParticles(RlCamera camera)
     {
         var source = icons.Source(IconSet.SOFT_CIRCLE);
-        foreach (var burst in bursts)
+        for (var i = 0; i < bursts.Count; i++)
         {
+            if (!FrameDamage.Crosses(burstBoxes[i], clip))
+            {
+                continue;
+            }
+
+            var burst = bursts[i];
             var progress = burst.Progress;
             var fade = 1f - (progress * progress);
             var tint = burst.Color.ToRaylib(fade);

@@ -50,7 +50,8 @@ public sealed class CoverCullingTests
     {
         var camera = MakeCamera();
         var covers = new UiCovers();
-        Assert.False(CoverCulling.TryCreate(camera, Width, Height, covers, out _));
+        Assert.True(CoverCulling.TryCreate(camera, Width, Height, covers, out var bare));
+        Assert.False(bare.Hides(Box, Matrix4x4.Identity));
         covers.Add(new Rectangle(0f, 0f, Width, Height), 0);
         camera.Target = camera.Transform.Position;
         Assert.False(CoverCulling.TryCreate(camera, Width, Height, covers, out _));
