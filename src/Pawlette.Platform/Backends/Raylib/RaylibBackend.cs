@@ -329,11 +329,11 @@ public sealed class RaylibBackend : IBackend
         damage.Shown();
     }
 
-    // Draws what of the frame reaches into part, in letterbox pixels, over what the back buffer holds there; the
-    // whole letterbox clears the bars around it too.
+    // Draws what of the frame reaches into part, in letterbox pixels, over what the target holds there; the whole
+    // letterbox clears the bars around it too.
     private void Compose(Rectangle part)
     {
-        var whole = part.X <= 0f && part.Y <= 0f && part.Width >= box.Width && part.Height >= box.Height;
+        var whole = part.X <= 0f && part.Y <= 0f && part.Width >= MathF.Floor(box.Width) && part.Height >= MathF.Floor(box.Height);
         if (whole)
         {
             ClearBackground(BarColor);
@@ -421,6 +421,30 @@ public sealed class RaylibBackend : IBackend
         }
 
         return ok;
+    }
+
+    /// <summary>
+    /// For tests: how many pixels of what the window kept of the last frame, drawn in parts over the frames before,
+    /// differ from that frame drawn again whole (which it then shows).
+    /// </summary>
+    internal unsafe int PixelsDifferingFromWhole()
+    {
+        var kept = LoadImageFromScreen();
+        BeginDrawing();
+        Compose(Whole);
+        var whole = LoadImageFromScreen();
+        EndDrawing();
+        var a = new ReadOnlySpan<uint>(kept.Data, kept.Width * kept.Height);
+        var b = new ReadOnlySpan<uint>(whole.Data, whole.Width * whole.Height);
+        var differing = Math.Abs(a.Length - b.Length);
+        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
+        {
+            differing += a[i] != b[i] ? 1 : 0;
+        }
+
+        UnloadImage(kept);
+        UnloadImage(whole);
+        return differing;
     }
 
     public void Dispose()

@@ -34,6 +34,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<Rectangle> transparentBoxes = new(32);
     private readonly List<Rectangle> burstBoxes = new(16);
     private Rectangle clip;
+    // The flat backdrop's fit and bands this frame; no bands when there is none, and the gradient is a mesh.
+    private BackdropFit fit;
+    private int bands;
+    private readonly object[] bandKeys = [.. Enumerable.Range(0, 33).Select(_ => new object())];
     private readonly List<MeshUpload> uploads = new(128);
     private Camera? shownCamera;
     private readonly IconAtlas icons;
@@ -91,16 +95,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         var far = camera.FarClip;
-        var flat = DrawFlatBackdrop(camera, box, covers);
-        if (flat.HasValue)
+        if (bands > 0)
         {
-            far = MathF.Min(far, flat.Value);
+            DrawFlatBackdrop(box, covers);
+            far = MathF.Min(far, fit.Depth);
         }
 
         Rlgl.SetClipPlanes(camera.NearClip, far);
         Begin3D(rlCamera, box, bufferHeight);
         Rlgl.DisableBackfaceCulling();
-        if (!flat.HasValue)
+        if (bands == 0)
         {
             DrawGradients();
         }
@@ -127,6 +131,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var camera = Collect(scene);
         // The draw that follows in the same frame takes these lists as they are rather than scanning again.
         shownCamera = camera;
+        bands = 0;
         if (camera is null)
         {
             return true;
@@ -137,7 +142,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         into.Add(view);
         damage.Add(camera, view, whole, false);
         var projected = CoverCulling.TryCreate(camera, (int)box.Width, (int)box.Height, covers, out var culling);
-        Keep(gradients, gradientBoxes, projected, culling, damage, whole, ref into);
+        if (!projected || !culling.Hides(whole))
+        {
+            FitBackdrop(camera, box, damage, ref into);
+        }
+
+        if (bands == 0)
+        {
+            Keep(gradients, gradientBoxes, projected, culling, damage, whole, ref into);
+        }
+
         Keep(lit, litBoxes, projected, culling, damage, whole, ref into);
         Keep(transparent, transparentBoxes, projected, culling, damage, whole, ref into);
         burstBoxes.Clear();
@@ -162,6 +176,37 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         bursts.RemoveRange(kept, bursts.Count - kept);
         return bursts.Count == 0;
+    }
+
+    // One wall behind everything, square to the camera, is drawn flat in 2D (see FlatBackdrop), in bands of rows:
+    // each band is noted for what it paints, its two edge colours as drawn, so a colour blending slowly damages
+    // only the bands whose drawn colours moved, and only on the frames they do.
+    private void FitBackdrop(Camera camera, Letterbox box, FrameDamage damage, ref HashCode into)
+    {
+        var width = (int)box.Width;
+        var height = (int)box.Height;
+        if (gradients.Count != 1 || width < 1 || height < 1)
+        {
+            return;
+        }
+
+        var r = gradients[0];
+        var (view, projection) = ViewOf(camera, width, height);
+        if (!FlatBackdrop.TryFit(r.Mesh!, r.Transform.WorldMatrix * Mirror, view, projection, width, height, out fit))
+        {
+            return;
+        }
+
+        var m = r.SharedMaterial!;
+        bands = FlatBackdrop.FillEdges(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), height, bandEdges);
+        for (var k = 0; k < bands; k++)
+        {
+            var y0 = FlatBackdrop.EdgeRow(k, bands, height);
+            var y1 = FlatBackdrop.EdgeRow(k + 1, bands, height);
+            var hash = HashCode.Combine(y0, y1, bandEdges[k], bandEdges[k + 1], fit.Depth);
+            into.Add(hash);
+            damage.Add(bandKeys[k], hash, new Rectangle(0f, y0, width, y1 - y0), false);
+        }
     }
 
     // Leaves out of the list every mesh that a cover will paint over, and notes where the rest land.
@@ -297,25 +342,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    // One wall behind everything, square to the camera, is drawn flat in 2D (see FlatBackdrop); returns its depth.
-    private float? DrawFlatBackdrop(Camera camera, Letterbox box, UiCovers covers)
+    // Its bands and their colours were worked out with the fingerprint.
+    private void DrawFlatBackdrop(Letterbox box, UiCovers covers)
     {
         var width = (int)box.Width;
         var height = (int)box.Height;
-        if (gradients.Count != 1 || width < 1 || height < 1)
-        {
-            return null;
-        }
-
-        var r = gradients[0];
-        var (view, projection) = ViewOf(camera, width, height);
-        if (!FlatBackdrop.TryFit(r.Mesh!, r.Transform.WorldMatrix * Mirror, view, projection, width, height, out var fit))
-        {
-            return null;
-        }
-
-        var m = r.SharedMaterial!;
-        var bands = FlatBackdrop.FillEdges(fit, m.GetColor("_BottomColor").ToVector(), m.GetColor("_TopColor").ToVector(), height, bandEdges);
 
         // Opaque, in one batch: a software renderer fills flat colour at about twice the speed of a texture
         // stretched across the view. Tall bands keep its blocks of pixels whole; one band a row shaded many twice.
@@ -352,7 +383,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         EndShaderMode();
         Rlgl.EnableColorBlend();
-        return fit.Depth;
     }
 
     private void DrawGradients()
