@@ -16,13 +16,13 @@ internal sealed class FrameDamage
     // Past this share of the target, one pass over all of it costs less than several over parts.
     private const float WholeShare = 0.55f;
 
-    private Entry[] shown = new Entry[256];
-    private Entry[] next = new Entry[256];
-    private int[] seen = new int[256];
+    private Entry[] shown = new Entry[1024];
+    private Entry[] next = new Entry[1024];
+    private int[] seen = new int[1024];
     private int shownCount;
     private int nextCount;
     private int stamp;
-    private readonly Dictionary<object, int> shownAt = new(256, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, int> shownAt = new(1024, ReferenceEqualityComparer.Instance);
     private readonly Rectangle[] rects = new Rectangle[MostRects];
     private int rectCount;
     private Rectangle target;

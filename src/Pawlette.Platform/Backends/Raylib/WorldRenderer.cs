@@ -203,7 +203,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var y0 = FlatBackdrop.EdgeRow(k, bands, height);
             var y1 = FlatBackdrop.EdgeRow(k + 1, bands, height);
-            var hash = HashCode.Combine(y0, y1, bandEdges[k], bandEdges[k + 1], fit.Depth);
+            var hash = HashCode.Combine(y0, y1, Packed(bandEdges[k]), Packed(bandEdges[k + 1]), fit.Depth);
             into.Add(hash);
             damage.Add(bandKeys[k], hash, new Rectangle(0f, y0, width, y1 - y0), false);
         }
@@ -341,6 +341,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             list[j + 1] = item;
         }
     }
+
+    // Raylib's colour has no hash of its own; the one every struct inherits would box it.
+    private static int Packed(RlColor c) => c.R | (c.G << 8) | (c.B << 16) | (c.A << 24);
 
     // Its bands and their colours were worked out with the fingerprint.
     private void DrawFlatBackdrop(Letterbox box, UiCovers covers)
