@@ -321,19 +321,27 @@ public sealed class RaylibBackend : IBackend
             (keptWidth, keptHeight) = (width, height);
         }
 
-        foreach (var part in damage.Collect())
+        var parts = damage.Collect();
+        foreach (var part in parts)
         {
             Compose(part);
         }
 
+        PartFrames += parts.Length > 0 && !IsWhole(parts[0]) ? 1 : 0;
         damage.Shown();
     }
+
+    /// <summary>Frames drawn in parts, over what the window kept of the frame before.</summary>
+    internal long PartFrames { get; private set; }
+
+    private bool IsWhole(Rectangle part) =>
+        part.X <= 0f && part.Y <= 0f && part.Width >= MathF.Floor(box.Width) && part.Height >= MathF.Floor(box.Height);
 
     // Draws what of the frame reaches into part, in letterbox pixels, over what the target holds there; the whole
     // letterbox clears the bars around it too.
     private void Compose(Rectangle part)
     {
-        var whole = part.X <= 0f && part.Y <= 0f && part.Width >= MathF.Floor(box.Width) && part.Height >= MathF.Floor(box.Height);
+        var whole = IsWhole(part);
         if (whole)
         {
             ClearBackground(BarColor);
