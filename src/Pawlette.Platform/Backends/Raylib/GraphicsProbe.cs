@@ -9,6 +9,7 @@ namespace Pawlette.Platform.Backends.Raylib;
 internal static unsafe partial class GraphicsProbe
 {
     private const uint GlRendererName = 0x1F01;
+    private const uint DepthBufferBit = 0x100;
 
     /// <summary>
     /// True when the X server offers direct rendering (DRI2, DRI3, or the NVIDIA driver's own GLX); false on a
@@ -50,16 +51,19 @@ internal static unsafe partial class GraphicsProbe
         }
     }
 
-    /// <summary>The name of the renderer behind the current OpenGL context (for the log); null when unknown.</summary>
+    /// <summary>
+    /// Whether a window drawn by <paramref name="renderer"/> still holds, as a frame begins, the frame shown last.
+    /// OpenGL does not promise it; Mesa's software rasterisers draw into a buffer of their own and copy it out to
+    /// the window at each swap, keeping it. A GPU driver may hand back another buffer, so it is never assumed there.
+    /// </summary>
+    public static bool KeepsLastFrame(string? renderer) =>
+        OperatingSystem.IsLinux() && renderer is not null &&
+        (renderer.StartsWith("llvmpipe", StringComparison.Ordinal) || renderer.StartsWith("softpipe", StringComparison.Ordinal));
+
+    /// <summary>The name of the renderer behind the current OpenGL context; null when unknown.</summary>
     public static string? RendererName()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var lib) ||
-            !NativeLibrary.TryGetExport(lib, "glad_glGetString", out var slot))
-        {
-            return null;
-        }
-
-        var getString = *(delegate* unmanaged<uint, byte*>*)slot;
+        var getString = (delegate* unmanaged<uint, byte*>)Gl("glad_glGetString");
         if (getString == null)
         {
             return null;
@@ -68,6 +72,25 @@ internal static unsafe partial class GraphicsProbe
         var name = getString(GlRendererName);
         return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
+
+    /// <summary>Clears the depth of the whole frame buffer bound, and nothing else (raylib clears colour with it).</summary>
+    public static void ClearDepth()
+    {
+        clear ??= (nint)Gl("glad_glClear");
+        if (clear.Value != 0)
+        {
+            ((delegate* unmanaged<uint, void>)clear.Value)(DepthBufferBit);
+        }
+    }
+
+    // Found with the first clear, when raylib has loaded its context's entry points.
+    private static nint? clear;
+
+    // The OpenGL entry points raylib loaded for its context, as it keeps them; null when not found.
+    private static void* Gl(string name) =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var lib) && NativeLibrary.TryGetExport(lib, name, out var slot)
+            ? *(void**)slot
+            : null;
 
     private static bool Has(IntPtr display, string extension) => X11.HasExtension(display, extension, out _);
 }

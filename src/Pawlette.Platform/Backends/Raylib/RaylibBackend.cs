@@ -26,7 +26,7 @@ public sealed class RaylibBackend : IBackend
     private readonly UiRenderer ui;
     private readonly UiShaders uiShaders;
     private readonly FrameDamage damage = new();
-    private readonly KeptFrameCheck kept = new();
+    private readonly bool keepsFrame;
     private int keptWidth;
     private int keptHeight;
     private readonly WindowInput input;
@@ -136,7 +136,9 @@ public sealed class RaylibBackend : IBackend
             ToggleBorderlessWindowed();
         }
 
-        Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? " fullscreen" : "")}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}");
+        var renderer = GraphicsProbe.RendererName();
+        keepsFrame = !AntiAliasing && GraphicsProbe.KeepsLastFrame(renderer);
+        Log.Info($"[RaylibBackend.RaylibBackend] window {placement.Width}x{placement.Height}{(placement.Fullscreen ? " fullscreen" : "")}, renderer {renderer ?? "unknown"}, anti-aliasing {(AntiAliasing ? "4x" : "off")}{(uncapped ? ", uncapped" : "")}{(keepsFrame ? ", frames drawn in parts" : "")}");
     }
 
     private static RaylibAudioOutput OpenSoundDevice(Action? opened)
@@ -276,7 +278,6 @@ public sealed class RaylibBackend : IBackend
         PresentedFrames++;
         BeginDrawing();
         ComposeChanged();
-        kept.FrameDrawn(PresentedFrames);
         if (!shown)
         {
             // The first frame is drawn while the window is hidden (uploads and first draws are slow), and the
@@ -303,31 +304,35 @@ public sealed class RaylibBackend : IBackend
 
     private Rectangle Whole => new(0f, 0f, box.Width, box.Height);
 
-    // Where the back buffer is known to keep the frame last shown (see KeptFrameCheck), only what changed since is
-    // drawn again: a popup's pulsing button, not the screen under it. A multisampled window is drawn whole.
+    // Where the back buffer keeps the frame last shown (see GraphicsProbe.KeepsLastFrame), only what changed since
+    // is drawn again: a popup's pulsing button, not the screen under it. Other windows are drawn whole each frame.
     private void ComposeChanged()
     {
-        kept.FrameBegins();
         var width = GetRenderWidth();
         var height = GetRenderHeight();
-        if (AntiAliasing || !kept.Trusted || width != keptWidth || height != keptHeight)
+        if (!keepsFrame || width != keptWidth || height != keptHeight)
         {
-            if (width != keptWidth || height != keptHeight)
-            {
-                kept.Drop();
-            }
-
+            // A resized window's buffers are new.
             damage.Forget();
             (keptWidth, keptHeight) = (width, height);
         }
 
         var parts = damage.Collect();
+        if (parts.Length > 0 && !IsWhole(parts[0]))
+        {
+            // The 3D pass draws only inside the parts, over a depth cleared for them; cleared all over, it is one
+            // quick clear rather than a clear drawn part by part.
+            PartFrames++;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            GraphicsProbe.ClearDepth();
+        }
+
         foreach (var part in parts)
         {
             Compose(part);
         }
 
-        PartFrames += parts.Length > 0 && !IsWhole(parts[0]) ? 1 : 0;
         damage.Shown();
     }
 
@@ -366,8 +371,8 @@ public sealed class RaylibBackend : IBackend
         BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         if (!whole)
         {
-            // The clear keeps to the scissor: the part starts afresh, as the whole frame does.
-            ClearBackground(BarColor);
+            // The part starts afresh, as the whole frame does from its clear.
+            DrawRectangle(x0, y0, x1 - x0, y1 - y0, BarColor);
         }
 
         BeginFrameBlend();

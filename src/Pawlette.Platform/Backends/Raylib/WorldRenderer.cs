@@ -37,7 +37,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // The flat backdrop's fit and bands this frame; no bands when there is none, and the gradient is a mesh.
     private BackdropFit fit;
     private int bands;
-    private readonly object[] bandKeys = [.. Enumerable.Range(0, 33).Select(_ => new object())];
+    private readonly object[] bandKeys = new object[33];
     private readonly List<MeshUpload> uploads = new(128);
     private Camera? shownCamera;
     private readonly IconAtlas icons;
@@ -56,6 +56,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <param name="flatShader">The UI's flat-colour shader, which the backdrop shares; the UI's to unload.</param>
     public WorldRenderer(IconAtlas icons, float stripePeriod, Shader flatShader)
     {
+        for (var k = 0; k < bandKeys.Length; k++)
+        {
+            bandKeys[k] = new object();
+        }
+
         this.icons = icons;
         this.flatShader = flatShader;
         var striped = ShaderSources.WithStripes(ShaderSources.LitVertex);
