@@ -406,7 +406,7 @@ internal sealed unsafe class UiRenderer
         if (image.Stroke > 0f)
         {
             var min = MathF.Max(1f, MathF.Min(r.Width, r.Height));
-            shaders.UseFlat(Overwrites(color, r));
+            shaders.UseFlat(Overwrites(color, r), Small(r));
             DrawRectangleRoundedLinesEx(r, MathF.Min(1f, radius * 2f / min), Segments(radius), image.Stroke * ky, color);
             return;
         }
@@ -418,7 +418,7 @@ internal sealed unsafe class UiRenderer
             DrawShadow(r, radius, image.Shadow * ky, alpha * image.Color.A, covers);
         }
 
-        shaders.UseFlat(Overwrites(color, r));
+        shaders.UseFlat(Overwrites(color, r), Small(r));
         switch (image.FillMethod)
         {
             case FillMethod.Radial360:
@@ -459,7 +459,10 @@ internal sealed unsafe class UiRenderer
 
     // Turning blending off and on costs a batch flush each way, worth it only for a shape big enough (a card,
     // a panel) for the cheaper overwrite to pay for them.
-    private static bool Overwrites(RlColor color, Rectangle r) => color.A == 255 && r.Width * r.Height >= 32768f;
+    private static bool Overwrites(RlColor color, Rectangle r) => color.A == 255 && !Small(r);
+
+    // Below this a shape's pixels cost less than a batch flush, whatever shader fills them.
+    private static bool Small(Rectangle r) => r.Width * r.Height < 32768f;
 
     private static void Rounded(Rectangle r, float radius, RlColor color)
     {

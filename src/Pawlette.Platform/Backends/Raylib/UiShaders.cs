@@ -103,9 +103,18 @@ internal sealed class UiShaders : IDisposable
         BindField(field);
     }
 
-    /// <summary>For untextured shapes: an opaque shape overwrites rather than blends (cheaper, and the same).</summary>
-    public void UseFlat(bool opaque)
+    /// <summary>
+    /// For untextured shapes: an opaque shape overwrites rather than blends (cheaper, and the same). A small one
+    /// right after a shadow stays with the shadow's shader: its texture coordinates lie near 0, where nothing
+    /// fades, so it fills its colour as the flat shader would, for less than the batch flush a switch takes.
+    /// </summary>
+    public void UseFlat(bool opaque, bool small)
     {
+        if (small && !opaque && bound == shadow.Id)
+        {
+            return;
+        }
+
         Blend(!opaque);
         Use(flat);
     }
