@@ -320,12 +320,21 @@ public sealed class RaylibBackend : IBackend
         var parts = damage.Collect();
         if (parts.Length > 0 && !IsWhole(parts[0]))
         {
-            // The 3D pass draws only inside the parts, over a depth cleared for them; cleared all over, it is one
-            // quick clear rather than a clear drawn part by part.
             PartFrames++;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-            GraphicsProbe.ClearDepth();
+            // The 3D pass depth-tests only inside the parts; cleared all over, its depth is one quick clear rather
+            // than a clear drawn part by part, and none at all when nothing it tests reaches into them.
+            var depth = false;
+            foreach (var part in parts)
+            {
+                depth |= world.DrawsIn(part);
+            }
+
+            if (depth)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+                GraphicsProbe.ClearDepth();
+            }
         }
 
         foreach (var part in parts)

@@ -214,6 +214,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether anything the 3D pass depth-tests (a mesh, a burst; not the flat backdrop) reaches into <paramref name="part"/>.</summary>
+    public bool DrawsIn(Rectangle part) =>
+        (bands == 0 && Crosses(gradientBoxes, part)) || Crosses(litBoxes, part) || Crosses(transparentBoxes, part) || Crosses(burstBoxes, part);
+
+    private static bool Crosses(List<Rectangle> boxes, Rectangle part)
+    {
+        foreach (var box in boxes)
+        {
+            if (FrameDamage.Crosses(box, part))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Leaves out of the list every mesh that a cover will paint over, and notes where the rest land.
     private static void Keep(List<MeshRenderer> renderers, List<Rectangle> boxes, bool projected, in CoverCulling culling, FrameDamage damage, Rectangle whole, ref HashCode into)
     {
