@@ -7,7 +7,7 @@ using Image = Pawlette.Platform.UI.Image;
 namespace Pawlette.Tests.Platform.Backends;
 
 [Collection(RaylibCollection.Name)]
-public sealed class PartFrameWindowTests
+public sealed class DamageWindowTests
 {
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "Comfortaa-Bold.ttf");
 
