@@ -158,6 +158,10 @@ internal sealed class FrameDamage
         }
     }
 
+    /// <summary>Whether <paramref name="part"/> is the whole target of the frame noted, as <see cref="Collect"/> gives it.</summary>
+    public bool IsWhole(Rectangle part) =>
+        part.X <= target.X && part.Y <= target.Y && part.Width >= target.Width && part.Height >= target.Height;
+
     private ReadOnlySpan<Rectangle> Whole()
     {
         rects[0] = target;
@@ -251,7 +255,8 @@ internal sealed class FrameDamage
         return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
-    private static Rectangle Union(Rectangle a, Rectangle b)
+    /// <summary>The smallest rectangle holding both.</summary>
+    public static Rectangle Union(Rectangle a, Rectangle b)
     {
         var x = MathF.Min(a.X, b.X);
         var y = MathF.Min(a.Y, b.Y);

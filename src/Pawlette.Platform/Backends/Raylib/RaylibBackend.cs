@@ -318,7 +318,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         var parts = damage.Collect();
-        if (parts.Length > 0 && !IsWhole(parts[0]))
+        if (parts.Length > 0 && !damage.IsWhole(parts[0]))
         {
             PartFrames++;
             // The 3D pass depth-tests only inside the parts; cleared all over, its depth is one quick clear rather
@@ -348,14 +348,11 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames drawn in parts, over what the window kept of the frame before.</summary>
     internal long PartFrames { get; private set; }
 
-    private bool IsWhole(Rectangle part) =>
-        part.X <= 0f && part.Y <= 0f && part.Width >= MathF.Floor(box.Width) && part.Height >= MathF.Floor(box.Height);
-
     // Draws what of the frame reaches into part, in letterbox pixels, over what the target holds there; the whole
     // letterbox clears the bars around it too.
     private void Compose(Rectangle part)
     {
-        var whole = IsWhole(part);
+        var whole = damage.IsWhole(part);
         if (whole)
         {
             ClearBackground(BarColor);

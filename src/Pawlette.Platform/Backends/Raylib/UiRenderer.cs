@@ -104,7 +104,7 @@ internal sealed unsafe class UiRenderer
             // A label's text may run past its rectangle; its ink is laid out only when it changed.
             if (e.Element is Label caption && !e.Place.Turned && !damage.TryShownBox(caption, e.Hash, out e.Reach))
             {
-                e.Reach = Union(e.Bounds, InkBounds(caption, in e));
+                e.Reach = FrameDamage.Union(e.Bounds, InkBounds(caption, in e));
             }
 
             damage.Add(e.Element, e.Hash, e.Reach, e.Hidden);
@@ -286,7 +286,7 @@ internal sealed unsafe class UiRenderer
         hash.Add(image.Stroke);
         var r = ToTarget(image.RectTransform.CanvasRect);
         var ink = image.Stroke > 0f ? Grow(r, (image.Stroke * ky) + 1f)
-            : image.Shadow > 0f ? Union(r, ShadowBox(r, image.Shadow * ky))
+            : image.Shadow > 0f ? FrameDamage.Union(r, ShadowBox(r, image.Shadow * ky))
             : r;
         if (UiCovers.IsOpaque(image, alpha, place.Turned) && r.Width > 0f && r.Height > 0f)
         {
@@ -336,13 +336,6 @@ internal sealed unsafe class UiRenderer
     private float CornerRadius(UiImage image, Rectangle r) => MathF.Min(image.CornerRadius * ky, MathF.Min(r.Width, r.Height) * 0.5f);
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        var x = MathF.Min(a.X, b.X);
-        var y = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
-    }
 
     /// <summary>An element as the fingerprint found it: where it draws, in target pixels, and whether a cover hides it.</summary>
     private struct Drawn
